@@ -1,0 +1,9 @@
+namespace Shelter.Engine.Diagnostics;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,20 @@
+namespace Shelter.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: integers, floats and strings under string keys.
+/// Reading a key stored with another kind returns the default, as a missing key does.
+/// Writes are buffered until <see cref="Flush"/>, which commits them as one unit.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void Flush();
+}
