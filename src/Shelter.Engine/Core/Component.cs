@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Reflection;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Timing;
+
+namespace Shelter.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Core.GameObject"/>. Steps in order: Awake (inside AddComponent,
+/// once the object is active), OnEnable, Start (before the first frame step), Update, LateUpdate,
+/// OnDisable, OnDestroy. Inactive objects and disabled components get no steps.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public string Name => GameObject.Name;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+
+    /// <summary>True once the component or its object was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || !GameObject.ActiveInHierarchy || !Awoken) return;
+            if (value) GameObject.CallEnable(this);
+            else GameObject.CallDisable(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    // ---- cooperative tasks ----
+
+    /// <summary>Runs the task up to its first wait now, then on the main loop; it stops with this component.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAllCoroutines() => Scheduler.StopAll(this);
+
+    // ---- delayed calls by name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) => InvokeRepeating(methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/> and then every <paramref name="interval"/> seconds (none when negative).</summary>
+    public void InvokeRepeating(string methodName, float delay, float interval)
+    {
+        var method = FindMethod(methodName);
+        if (method == null)
+        {
+            Log.Warning($"Invoke: {GetType().Name} has no method {methodName}");
+            return;
+        }
+        Scheduler.Start(this, InvokeRoutine(method, delay, interval), methodName);
+    }
+
+    public void CancelInvoke(string methodName) => Scheduler.StopTagged(this, methodName);
+
+    public void CancelInvoke() => Scheduler.StopTagged(this, null);
+
+    public bool IsInvoking(string methodName) => Scheduler.HasTagged(this, methodName);
+
+    private MethodInfo? FindMethod(string name)
+    {
+        for (var t = GetType(); t != null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null) return m;
+        }
+        return null;
+    }
+
+    private IEnumerator InvokeRoutine(MethodInfo method, float delay, float interval)
+    {
+        if (delay > 0) yield return new WaitForSeconds(delay);
+        while (true)
+        {
+            try { method.Invoke(this, null); }
+            catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
+            if (interval < 0) yield break;
+            yield return new WaitForSeconds(interval);
+        }
+    }
+
+    public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
+}

@@ -1,0 +1,265 @@
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Scenes;
+using Shelter.Engine.Timing;
+
+namespace Shelter.Engine.Core;
+
+/// <summary>
+/// The main loop: holds every live object and steps them. One <see cref="Step"/> is one frame:
+/// fixed steps, pending Starts, Update, tasks, <see cref="AfterUpdate"/> (tweens), LateUpdate,
+/// end-of-frame tasks, then destructions and a pending scene load.
+/// </summary>
+public static class GameLoop
+{
+    internal static readonly List<GameObject> Roots = new();
+    private static readonly List<Component> AllComponents = new();
+    private static readonly List<Component> PendingStarts = new();
+    private static readonly List<object> PendingDestroys = new();
+    private static float _fixedAccumulator;
+
+    /// <summary>Runs before the components' Update (the UI reads input here).</summary>
+    public static event Action? BeforeUpdate;
+
+    /// <summary>Runs after Update and the tasks, before LateUpdate (tweens step here).</summary>
+    public static event Action? AfterUpdate;
+
+    /// <summary>Runs at the very end of a frame, after destructions (the renderer may snapshot here).</summary>
+    public static event Action? FrameEnded;
+
+    /// <summary>The scene new root objects belong to while a scene is being built.</summary>
+    internal static string SceneForNewObjects => SceneManager.SceneBeingBuilt ?? SceneManager.ActiveSceneName;
+
+    public static bool HasFocus { get; private set; } = true;
+
+    public static bool Paused { get; private set; }
+
+    public static IReadOnlyList<GameObject> RootObjects => Roots;
+
+    internal static void AddRoot(GameObject o) => Roots.Add(o);
+
+    internal static void RemoveRoot(GameObject o) => Roots.Remove(o);
+
+    internal static int RootIndex(GameObject o) => Roots.IndexOf(o);
+
+    internal static void Register(Component c) => AllComponents.Add(c);
+
+    internal static void Unregister(Component c)
+    {
+        AllComponents.Remove(c);
+        PendingStarts.Remove(c);
+    }
+
+    internal static void QueueStart(Component c) => PendingStarts.Add(c);
+
+    internal static void QueueDestroy(object target)
+    {
+        if (!PendingDestroys.Contains(target)) PendingDestroys.Add(target);
+    }
+
+    /// <summary>Every live object, depth first in hierarchy order.</summary>
+    public static IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<GameObject>();
+        for (var i = Roots.Count - 1; i >= 0; i--) stack.Push(Roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--) stack.Push(o.Children[i]);
+        }
+    }
+
+    /// <summary>The first component of type T (or derived) on an object active in the hierarchy.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in AllObjects())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var o in AllObjects())
+            if (includeInactive || o.ActiveInHierarchy) result.AddRange(o.GetComponents<T>());
+        return result;
+    }
+
+    /// <summary>One frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
+    public static void Step(float deltaTime)
+    {
+        Input.TouchInput.BeginFrame();
+        Time.Advance(deltaTime);
+
+        if (!Paused)
+        {
+            _fixedAccumulator += Time.DeltaTime;
+            var guard = 0;
+            while (_fixedAccumulator >= Time.FixedDeltaTime && guard++ < 20)
+            {
+                _fixedAccumulator -= Time.FixedDeltaTime;
+                ForEachLive(c => c.FixedUpdate());
+            }
+
+            RunStarts();
+            Safe(BeforeUpdate);
+            ForEachLive(c => c.Update());
+            RunStarts();
+            Scheduler.Tick();
+            Safe(AfterUpdate);
+            ForEachLive(c => c.LateUpdate());
+            Scheduler.TickEndOfFrame();
+        }
+
+        ProcessDestroys();
+        SceneManager.ProcessPendingLoad();
+        ProcessDestroys();
+        Safe(FrameEnded);
+        Input.TouchInput.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaTime"/> each.</summary>
+    public static void Run(int frames, float deltaTime)
+    {
+        for (var i = 0; i < frames; i++) Step(deltaTime);
+    }
+
+    private static void RunStarts()
+    {
+        // Starts may create objects whose Starts must run in this pass too.
+        var guard = 0;
+        while (PendingStarts.Count > 0 && guard++ < 64)
+        {
+            var batch = PendingStarts.ToArray();
+            PendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Waits for its object to become active and the component enabled.
+                    DeferredStarts.Add(c);
+                    continue;
+                }
+                c.Started = true;
+                try { c.Start(); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+        if (DeferredStarts.Count > 0)
+        {
+            for (var i = DeferredStarts.Count - 1; i >= 0; i--)
+            {
+                var c = DeferredStarts[i];
+                if (c.IsDestroyed || c.Started) { DeferredStarts.RemoveAt(i); continue; }
+                if (!c.IsActiveAndEnabled) continue;
+                DeferredStarts.RemoveAt(i);
+                PendingStarts.Add(c);
+            }
+            if (PendingStarts.Count > 0 && guard < 64) RunStarts();
+        }
+    }
+
+    private static readonly List<Component> DeferredStarts = new();
+
+    private static void ForEachLive(Action<Component> step)
+    {
+        var snapshot = AllComponents.ToArray();
+        foreach (var c in snapshot)
+        {
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { step(c); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private static void Safe(Action? a)
+    {
+        if (a == null) return;
+        foreach (var d in a.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private static void ProcessDestroys()
+    {
+        var guard = 0;
+        while (PendingDestroys.Count > 0 && guard++ < 16)
+        {
+            var batch = PendingDestroys.ToArray();
+            PendingDestroys.Clear();
+            foreach (var t in batch)
+            {
+                if (t is GameObject o) GameObject.DestroyImmediate(o);
+                else if (t is Component c) GameObject.DestroyComponentNow(c);
+            }
+        }
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads (used by a scene load).</summary>
+    internal static void DestroySceneObjects()
+    {
+        foreach (var root in Roots.ToArray())
+            if (!root.SurvivesSceneLoad) GameObject.DestroyImmediate(root);
+    }
+
+    /// <summary>The window lost or regained focus (on the desktop: minimised or restored).</summary>
+    public static void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Paused = !hasFocus;
+        foreach (var c in AllComponents.ToArray())
+        {
+            if (!c.IsActiveAndEnabled || !c.Awoken) continue;
+            try
+            {
+                c.OnApplicationPause(!hasFocus);
+                c.OnApplicationFocus(hasFocus);
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Tells every component that the application is quitting.</summary>
+    public static void NotifyQuit()
+    {
+        foreach (var c in AllComponents.ToArray())
+        {
+            if (!c.IsActiveAndEnabled || !c.Awoken) continue;
+            try { c.OnApplicationQuit(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Destroys everything, survivors included, and restarts time (tests, restarts).</summary>
+    public static void Reset()
+    {
+        foreach (var root in Roots.ToArray()) GameObject.DestroyImmediate(root);
+        Roots.Clear();
+        AllComponents.Clear();
+        PendingStarts.Clear();
+        DeferredStarts.Clear();
+        PendingDestroys.Clear();
+        Scheduler.Reset();
+        Time.Reset();
+        SceneManager.Reset();
+        Input.TouchInput.Reset();
+        Application.Reset();
+        _fixedAccumulator = 0;
+        HasFocus = true;
+        Paused = false;
+        ResetHooks?.Invoke();
+    }
+
+    /// <summary>Other engine services clear their state here on <see cref="Reset"/>.</summary>
+    public static event Action? ResetHooks;
+}

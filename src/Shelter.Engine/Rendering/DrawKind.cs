@@ -1,0 +1,14 @@
+namespace Shelter.Engine.Rendering;
+
+public enum DrawKind
+{
+    /// <summary>A named sprite stretched over the rectangle.</summary>
+    Sprite,
+    /// <summary>A plain filled rectangle (no sprite).</summary>
+    Fill,
+    /// <summary>One run of text in one colour and size; the rectangle's lower-left is the run's box corner.</summary>
+    Text,
+    /// <summary>Following commands are clipped to the rectangle (nested clips intersect).</summary>
+    ClipBegin,
+    ClipEnd,
+}

@@ -1,0 +1,9 @@
+namespace Shelter.Engine.Rendering;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

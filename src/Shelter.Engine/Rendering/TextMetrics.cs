@@ -1,0 +1,7 @@
+namespace Shelter.Engine.Rendering;
+
+/// <summary>The font metrics in use.</summary>
+public static class TextMetrics
+{
+    public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+}
