@@ -32,14 +32,14 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (IsDestroyed || !GameObject.ActiveInHierarchy || !Awoken) return;
+            if (IsDestroyed || GameObject == null || !GameObject.ActiveInHierarchy || !Awoken) return;
             if (value) GameObject.CallEnable(this);
             else GameObject.CallDisable(this);
         }
     }
 
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject != null && GameObject.ActiveInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

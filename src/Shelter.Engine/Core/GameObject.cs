@@ -304,9 +304,9 @@ public sealed class GameObject
     {
         if (c.Awoken) return;
         c.Awoken = true;
+        GameLoop.QueueStart(c);
         try { c.Awake(); }
         catch (Exception e) { Log.Exception(e); }
-        if (!c.IsDestroyed) GameLoop.QueueStart(c);
     }
 
     internal void CallEnable(Component c)

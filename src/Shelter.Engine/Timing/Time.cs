@@ -14,6 +14,7 @@ public static class Time
     public static float UnscaledDeltaTime { get; private set; }
     public static float TimeSinceStart { get; private set; }
     public static float UnscaledTime { get; private set; }
+    /// <summary>The number of the frame being stepped (or the last one, between frames).</summary>
     public static int FrameCount { get; private set; }
 
     /// <summary>0 pauses the game's clock, 1 is normal speed; negative values count as 0.</summary>
@@ -27,13 +28,14 @@ public static class Time
     {
         if (!float.IsFinite(unscaled) || unscaled < 0) unscaled = 0;
         unscaled = Math.Min(unscaled, MaxDeltaTime);
+        FrameCount++;
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * _timeScale;
         TimeSinceStart += DeltaTime;
         UnscaledTime += unscaled;
     }
 
-    internal static void EndFrame() => FrameCount++;
+    internal static void EndFrame() { }
 
     internal static void Reset()
     {
