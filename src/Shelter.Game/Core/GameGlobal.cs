@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using Shelter.Engine.Core;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Timing;
+
+namespace Shelter.Game.Core;
+
+/// <summary>Tuning values shared by several features, and small stateless helpers.</summary>
+public static class GameGlobal
+{
+    /// <summary>Seconds of double-income time one use of the double-income page adds.</summary>
+    public static readonly int DoubleTimeInterval = 7200;
+
+    /// <summary>Seconds of the rebirth cool-down.</summary>
+    public const int RebornCoundownMax = 10800;
+
+    /// <summary>Zombie waves per in-game day.</summary>
+    public const int MaxZombieOutTime = 5;
+
+    public static readonly int MaxPower = 30;
+
+    /// <summary>Diamonds per point of power.</summary>
+    public static readonly int PowerPrice = 5;
+
+    /// <summary>Seconds per regenerated point of power.</summary>
+    public static readonly int PowerRecoverTime = 300;
+
+    /// <summary>Ticks of one in-game day.</summary>
+    public static readonly int InGameDayTime = 180;
+
+    public static readonly int EmployeeBaseHP = 100;
+
+    public static readonly int EmployeeBaseAttack = 0;
+
+    /// <summary>Seconds of the broadcast cool-down that starts when crazy time ends.</summary>
+    public static readonly int GuangBoCDMax = 7200;
+
+    /// <summary>Survival-tournament challenges per day.</summary>
+    public static readonly int DailyMaxChallengeNum = 10;
+
+    /// <summary>Saved people that win the weekly evaluation.</summary>
+    public static readonly int WeekSavePeopleWinNum = 550;
+
+    /// <summary>Set once the global object has been created, so it is created once per process.</summary>
+    public static bool IsLoadGlobal { get; set; }
+
+    private static readonly DateTime UniqueIdEpoch = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>"hh:mm:ss"; hours grow past two digits. A countdown below zero shows 00:00:00.</summary>
+    public static string GetTimeString(long seconds)
+    {
+        var t = Math.Max(0, seconds);
+        return $"{TwoDigits(t / 3600)}:{TwoDigits(t % 3600 / 60)}:{TwoDigits(t % 60)}";
+    }
+
+    /// <summary>As <see cref="GetTimeString"/>, but the last three seconds show alone in red and zero in cyan.</summary>
+    public static string GetTimeString_(long seconds)
+    {
+        var t = Math.Max(0, seconds);
+        if (t > 3) return GetTimeString(t);
+        var s = t.ToString(CultureInfo.InvariantCulture);
+        return t == 0 ? "<color=#00ffffff>" + s + "</color>" : "<color=#ff0000ff>" + s + "</color>";
+    }
+
+    /// <summary>Whole days, "天", then the rest as <see cref="GetTimeString"/>: 90061 gives 1天01:01:01.</summary>
+    public static string GetTimeString_day(long seconds)
+    {
+        var t = Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}天", t / 86400) + GetTimeString(t % 86400);
+    }
+
+    /// <summary>Seconds between two attacks of a zombie.</summary>
+    public static float GetZombieBaseAttackSpeed(bool isBoss) => isBoss ? 2.23f : 2.7f;
+
+    /// <summary>Seconds from the start of a zombie's attack to its hit.</summary>
+    public static float GetZombieTrigerrAttackTime(bool isBoss) => isBoss ? 0.63f : 0.67f;
+
+    /// <summary>The avatar sprite of a head number; unknown numbers show avatar 1.</summary>
+    public static string GetSelfHead(int number) => "head_" + (number is 1 or 2 ? number : 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A tall screen: the height is at least twice the width.</summary>
+    public static bool IsiPhoneX() => Screen.Height / Screen.Width > 1;
+
+    /// <summary>The device language; languages the game does not tell apart are <see cref="SystemLanguage.Unknown"/>.</summary>
+    public static SystemLanguage GetSystemLanguage()
+    {
+        var name = Application.SystemLanguage;
+        // Names only: Enum.TryParse would also take numbers.
+        if (!string.IsNullOrEmpty(name) && name.All(char.IsAsciiLetter)
+            && Enum.TryParse<SystemLanguage>(name, ignoreCase: false, out var language))
+            return language;
+        return SystemLanguage.Unknown;
+    }
+
+    /// <summary>The space put between words in texts: none in Chinese.</summary>
+    public static string GetSpaceForLanguage() => IsChinese(GetSystemLanguage()) ? "" : " ";
+
+    /// <summary>The image suffix of a language; every language uses the same images.</summary>
+    public static string GetLanguageSuffix(SystemLanguage language) => "";
+
+    /// <summary>False only when the device reports that no network is reachable.</summary>
+    public static bool IsNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Network state unknown, assuming reachable: {e.Message}");
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// A new user id: language, platform, then in upper-case hex the seconds since 1970-01-01 08:00 UTC,
+    /// the microseconds since the process started and a random number, joined by "-".
+    /// </summary>
+    public static string GetUniqueID()
+    {
+        var now = Math.Round((DeviceClock.Now.ToUniversalTime() - UniqueIdEpoch).TotalSeconds);
+        var micros = MathF.Round((float)SecondsSinceProcessStart() * 1_000_000f);
+        // Clamp so that a long-running process cannot overflow the field.
+        var uptime = (int)Math.Clamp(micros, 0f, int.MaxValue);
+        var random = GameRandom.Range(0, 1_000_000_000);
+        return string.Join("-",
+            Application.SystemLanguage,
+            PlatformName(),
+            string.Format(CultureInfo.InvariantCulture, "{0:X}", (long)now),
+            string.Format(CultureInfo.InvariantCulture, "{0:X}", uptime),
+            string.Format(CultureInfo.InvariantCulture, "{0:X}", random));
+    }
+
+    /// <summary>Mail is not sent from this build.</summary>
+    public static void SendEMail(string message)
+    {
+    }
+
+    private static bool IsChinese(SystemLanguage language) =>
+        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+
+    private static string TwoDigits(long value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string PlatformName()
+    {
+        if (OperatingSystem.IsWindows()) return "Windows";
+        if (OperatingSystem.IsMacOS()) return "OSX";
+        if (OperatingSystem.IsLinux()) return "Linux";
+        return "Unknown";
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            return Math.Max(0, (DateTime.Now - process.StartTime).TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Process start time unknown: {e.Message}");
+            return 0;
+        }
+    }
+}
