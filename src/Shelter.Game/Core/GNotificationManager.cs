@@ -12,20 +12,16 @@ namespace Shelter.Game.Core;
 /// <remarks>
 /// Each name's listeners are kept in an array that is replaced, never changed in place, so a
 /// broadcast in progress runs exactly the listeners it started with while listeners add, remove or
-/// broadcast from inside it. Main loop only; there is no lock.
+/// broadcast from inside it. Reached as <c>Instance</c>; it lives for the whole process. Main loop
+/// only; there is no lock.
 /// </remarks>
-public sealed class GNotificationManager
+public sealed class GNotificationManager : Singleton<GNotificationManager>
 {
-    private static GNotificationManager? instance;
-
     // One entry per name that has listeners; names compare by exact value (no trimming, case-sensitive).
     private readonly Dictionary<string, ListenerList> eventTable = new(StringComparer.Ordinal);
 
     // Names with a deferred broadcast pending; one per name at a time.
     private readonly List<string> mRemainLaterBroadcastEventList = [];
-
-    /// <summary>The bus of the process, created on first use and kept for the whole run.</summary>
-    public static GNotificationManager Instance => instance ??= new GNotificationManager();
 
     public void AddListener(string eventName, NotificationCallback listener) => Add(eventName, listener);
 
