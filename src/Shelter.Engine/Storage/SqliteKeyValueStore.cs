@@ -1,0 +1,415 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Shelter.Engine.Diagnostics;
+
+namespace Shelter.Engine.Storage;
+
+/// <summary>
+/// The save file: one SQLite table <c>kv(key, kind, value)</c> in <c>save.db</c>, readable with the
+/// sqlite3 tool. Reads come from a cache loaded at open; writes go to the cache and are queued per
+/// key, and <see cref="Flush"/> commits the queue in one transaction.
+/// WAL with synchronous=NORMAL: a commit is a write into the log without an fsync, so it survives
+/// the process being killed at any point and a kill mid-commit rolls back cleanly. Only a power cut
+/// can take back the last commits, and even that never corrupts the file. Main thread only.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    public const string FileName = "save.db";
+
+    private const string KindInt = "int";
+    private const string KindFloat = "float";
+    private const string KindString = "string";
+
+    private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private bool _deleteAllPending;
+
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteParameter? _upsertKey;
+    private SqliteParameter? _upsertKind;
+    private SqliteParameter? _upsertValue;
+    private SqliteCommand? _delete;
+    private SqliteParameter? _deleteKey;
+    private SqliteCommand? _deleteAll;
+
+    private bool _flushFailing;
+    private bool _disposed;
+
+    private SqliteKeyValueStore(string filePath) => FilePath = filePath;
+
+    /// <summary>Full path of the save file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when the file could not be opened at all: the session then keeps its values in memory only.</summary>
+    public bool IsPersistent => _connection != null;
+
+    /// <summary>Keys written or deleted since the last successful flush (a pending delete-all counts as one).</summary>
+    public int PendingCount => _dirty.Count + (_deleteAllPending ? 1 : 0);
+
+    /// <summary>
+    /// The user's data folder for this game: $XDG_DATA_HOME/shelter (or ~/.local/share/shelter) on
+    /// Linux, the application-data folder plus "Shelter" elsewhere.
+    /// </summary>
+    public static string DefaultDataDirectory()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            // Relative values are invalid by the XDG rules and are ignored.
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "shelter");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(home, ".local", "share", "shelter");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Shelter");
+    }
+
+    /// <summary>
+    /// Opens (or creates) <c>save.db</c> in <paramref name="directory"/>, creating the directory.
+    /// Never throws: a damaged file is moved aside and a fresh store started; a file that cannot be
+    /// opened at all leaves the session in memory only. Both are logged as errors.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        var fullDirectory = Path.GetFullPath(directory);
+        var store = new SqliteKeyValueStore(Path.Combine(fullDirectory, FileName));
+        try
+        {
+            Directory.CreateDirectory(fullDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save folder {fullDirectory} cannot be created ({e.Message}); this session is not saved.");
+            return store;
+        }
+        store.OpenFile();
+        return store;
+    }
+
+    public bool HasKey(string key) => key != null && _cache.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (!CheckKey(key) || !_cache.Remove(key)) return;
+        _dirty.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        _cache.Clear();
+        _dirty.Clear();
+        _deleteAllPending = true;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        key != null && _cache.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        key != null && _cache.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        key != null && _cache.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? string.Empty));
+
+    /// <summary>
+    /// Commits every queued write and delete in one transaction. On failure (locked, read-only,
+    /// disk full) the transaction is rolled back, the failure logged, and the queue kept for the next flush.
+    /// </summary>
+    public void Flush()
+    {
+        if (PendingCount == 0) return;
+        if (_connection == null)
+        {
+            if (!_flushFailing) Log.Error($"Save file {FilePath} is not open; changes are kept in memory only.");
+            _flushFailing = true;
+            return;
+        }
+
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection.BeginTransaction();
+            if (_deleteAllPending)
+            {
+                _deleteAll!.Transaction = transaction;
+                _deleteAll.ExecuteNonQuery();
+            }
+            foreach (var key in _dirty)
+            {
+                if (_cache.TryGetValue(key, out var value)) WriteRow(transaction, key, value);
+                else
+                {
+                    _delete!.Transaction = transaction;
+                    _deleteKey!.Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            try { transaction?.Rollback(); }
+            catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
+            transaction?.Dispose();
+            if (!_flushFailing)
+                Log.Error($"Saving to {FilePath} failed ({e.Message}); {PendingCount} change(s) kept for the next flush.");
+            _flushFailing = true;
+            return;
+        }
+
+        transaction.Dispose();
+        _dirty.Clear();
+        _deleteAllPending = false;
+        if (_flushFailing) Log.Info($"Saving to {FilePath} works again.");
+        _flushFailing = false;
+    }
+
+    /// <summary>Flushes what is queued and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Flush();
+        CloseConnection();
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        if (!CheckKey(key)) return;
+        _cache[key] = value;
+        _dirty.Add(key);
+    }
+
+    private static bool CheckKey(string key)
+    {
+        if (key != null) return true;
+        Log.Error("Store write with a null key ignored.");
+        return false;
+    }
+
+    private void WriteRow(SqliteTransaction transaction, string key, StoredValue value)
+    {
+        _upsert!.Transaction = transaction;
+        _upsertKey!.Value = key;
+        switch (value.Kind)
+        {
+            case ValueKind.Int:
+                _upsertKind!.Value = KindInt;
+                _upsertValue!.Value = (long)value.Int;
+                break;
+            case ValueKind.Float:
+                _upsertKind!.Value = KindFloat;
+                // A float widens to a double exactly. SQLite turns NaN into NULL, so NaN goes in as text.
+                _upsertValue!.Value = float.IsNaN(value.Float) ? "NaN" : (double)value.Float;
+                break;
+            default:
+                _upsertKind!.Value = KindString;
+                _upsertValue!.Value = value.Text;
+                break;
+        }
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void OpenFile()
+    {
+        try
+        {
+            // Read and check before the first write, so a file that is not ours is left as it was.
+            Connect();
+            LoadAll();
+            CheckIntegrity();
+            Prepare();
+            return;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            Log.Error($"Save file {FilePath} is damaged ({e.Message}).");
+        }
+        catch (SqliteException e)
+        {
+            CloseConnection();
+            _cache.Clear();
+            Log.Error($"Save file {FilePath} cannot be opened ({e.Message}); it is left untouched and this session is not saved.");
+            return;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Save file {FilePath} is damaged ({e.Message}).");
+        }
+
+        // Rows that could still be read are carried into the fresh file; the damaged one is kept for inspection.
+        CloseConnection();
+        if (!MoveAside()) { _cache.Clear(); return; }
+        try
+        {
+            Connect();
+            Prepare();
+            foreach (var key in _cache.Keys) _dirty.Add(key);
+            Flush();
+        }
+        catch (SqliteException e)
+        {
+            CloseConnection();
+            Log.Error($"A fresh save file {FilePath} cannot be created ({e.Message}); this session is not saved.");
+        }
+    }
+
+    private void Connect()
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The file is renamed when damaged and reopened by tests: no pooled handle may keep it open.
+            Pooling = false,
+            // A locked file should fail the flush soon, not freeze the game (seconds, the smallest step).
+            DefaultTimeout = 1,
+        }.ToString();
+        _connection = new SqliteConnection(connectionString);
+        _connection.Open();
+    }
+
+    private void Prepare()
+    {
+        var connection = _connection!;
+        Execute("PRAGMA journal_mode=WAL;");
+        Execute("PRAGMA synchronous=NORMAL;");
+        Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT, value);");
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO kv(key, kind, value) VALUES($key, $kind, $value) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
+        _upsertValue = _upsert.CreateParameter();
+        _upsertValue.ParameterName = "$value";
+        _upsert.Parameters.Add(_upsertValue);
+        _upsert.Prepare();
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM kv WHERE key = $key;";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM kv;";
+        _deleteAll.Prepare();
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = _connection!.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void LoadAll()
+    {
+        using (var exists = _connection!.CreateCommand())
+        {
+            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv';";
+            if ((long)exists.ExecuteScalar()! == 0) return;
+        }
+        using var command = _connection!.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM kv;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            var key = reader.GetString(0);
+            var kind = reader.IsDBNull(1) ? "" : reader.GetString(1);
+            if (TryDecode(kind, reader, out var value)) _cache[key] = value;
+            else Log.Warning($"Save entry \"{key}\" of kind \"{kind}\" cannot be read and is ignored.");
+        }
+    }
+
+    private void CheckIntegrity()
+    {
+        using var command = _connection!.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        var result = command.ExecuteScalar() as string;
+        if (result != "ok") throw new InvalidDataException($"integrity check: {result}");
+    }
+
+    // Values come from our own writes, but a tester may have edited them with sqlite3: accept numbers
+    // stored as invariant text too.
+    private static bool TryDecode(string kind, SqliteDataReader reader, out StoredValue value)
+    {
+        value = default;
+        if (reader.IsDBNull(2)) return kind == KindString && Assign(out value, new StoredValue(ValueKind.String, 0, 0f, string.Empty));
+        var raw = reader.GetValue(2);
+        switch (kind)
+        {
+            case KindInt:
+                if (raw is long l && l is >= int.MinValue and <= int.MaxValue)
+                    return Assign(out value, new StoredValue(ValueKind.Int, (int)l, 0f, null));
+                if (raw is double d && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
+                    return Assign(out value, new StoredValue(ValueKind.Int, (int)d, 0f, null));
+                if (raw is string si && int.TryParse(si, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
+                    return Assign(out value, new StoredValue(ValueKind.Int, i, 0f, null));
+                return false;
+            case KindFloat:
+                if (raw is double fd) return Assign(out value, new StoredValue(ValueKind.Float, 0, (float)fd, null));
+                if (raw is long fl) return Assign(out value, new StoredValue(ValueKind.Float, 0, fl, null));
+                if (raw is string sf && float.TryParse(sf, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+                    return Assign(out value, new StoredValue(ValueKind.Float, 0, f, null));
+                return false;
+            case KindString:
+                return Assign(out value, new StoredValue(ValueKind.String, 0, 0f, reader.GetString(2)));
+            default:
+                return false;
+        }
+    }
+
+    private static bool Assign(out StoredValue target, StoredValue value)
+    {
+        target = value;
+        return true;
+    }
+
+    private static bool IsDamage(SqliteException e) =>
+        // SQLITE_ERROR here means the file is a database but not ours (no usable kv table).
+        (e.SqliteErrorCode & 0xFF) is 1 /* ERROR */ or 11 /* CORRUPT */ or 26 /* NOTADB */;
+
+    private bool MoveAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{FilePath}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(FilePath, target);
+            // The log belongs to the damaged file; left in place it could be replayed into the fresh one.
+            if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", target + "-wal");
+            if (File.Exists(FilePath + "-shm")) File.Delete(FilePath + "-shm");
+            Log.Error($"Damaged save file moved to {target}; starting a fresh save.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Damaged save file {FilePath} cannot be moved aside ({e.Message}); this session is not saved.");
+            return false;
+        }
+    }
+
+    private void CloseConnection()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _upsert = _delete = _deleteAll = null;
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private enum ValueKind : byte { Int, Float, String }
+
+    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
+}
