@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Shelter.Game.Core;
+
+// The stored form: mantissa, "|", level ("1.5|3", zero "0|0"); saves of older builds hold
+// a JSON object {"number":…,"level":…} instead.
+public readonly partial struct BigNumber
+{
+    /// <summary>The stored text: the mantissa as a plain decimal of at most 15 significant digits, "|", the level.</summary>
+    public string ToStoredText()
+    {
+        double m = double.IsFinite(number) ? number : 1;
+        // The decimal conversion keeps 15 significant digits and never writes an exponent.
+        return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Reads a stored text in either form. The result is normalised also when it came from the
+    /// JSON form, so an old (15, 2) compares like the 1500 it is.
+    /// </summary>
+    public static bool TryParseStored(string? text, out BigNumber value)
+    {
+        value = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (text.Contains('{')) return TryParseJson(text, out value);
+
+        string[] parts = text.Split('|');
+        if (parts.Length < 2) return false;
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int l)) return false;
+        value = Normalize(mantissa, l);
+        return true;
+    }
+
+    private static bool TryParseJson(string text, out BigNumber value)
+    {
+        value = default;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (!root.TryGetProperty("number", out JsonElement n) || n.ValueKind != JsonValueKind.Number) return false;
+            if (!root.TryGetProperty("level", out JsonElement l) || l.ValueKind != JsonValueKind.Number) return false;
+            if (!n.TryGetDouble(out double mantissa) || !l.TryGetInt32(out int lv)) return false;
+            value = Normalize(mantissa, lv);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using Shelter.Game.Core;
+
+namespace Shelter.Tests.Core;
+
+public class BigNumberArithmeticTests
+{
+    private static BigNumber B(double m, int l) => new(m, l);
+
+    private static void AssertValue(BigNumber actual, double mantissa, int level)
+    {
+        Assert.Equal(mantissa, actual.number);
+        Assert.Equal(level, actual.level);
+    }
+
+    [Theory]
+    [InlineData(0d, 0, 0d, 0)]
+    [InlineData(-5d, 0, 0d, 0)]
+    [InlineData(-0d, 4, 0d, 0)]
+    [InlineData(7d, 0, 7d, 0)]
+    [InlineData(100d, 0, 1d, 2)]
+    [InlineData(999d, 0, 9.99, 2)]
+    [InlineData(12345d, 0, 1.2345, 4)]
+    [InlineData(12345678d, 0, 1.2345678, 7)]
+    [InlineData(99999999d, 0, 9.9999999, 7)]
+    [InlineData(1e8, 0, 1d, 8)]
+    [InlineData(15d, 2, 1.5, 3)]
+    [InlineData(0.5, 0, 5d, -1)]
+    [InlineData(0.05, 0, 5d, -2)]
+    [InlineData(0.00012, 3, 1.2, -1)]
+    [InlineData(1e-5, 0, 1d, -5)]
+    [InlineData(1.5e20, 0, 1.5, 20)]
+    [InlineData(123456789012345678d, 0, 1.23456789012346, 17)] // 15 significant digits past 10^15
+    [InlineData(999999999999999.9, 0, 1d, 15)]
+    [InlineData(double.NaN, 3, 1d, 3)]
+    [InlineData(double.PositiveInfinity, 0, 1d, 0)]
+    [InlineData(double.NegativeInfinity, 5, 1d, 5)]
+    public void Construction_normalises(double m, int l, double mantissa, int level) => AssertValue(B(m, l), mantissa, level);
+
+    [Fact]
+    public void Construction_from_int_and_float_normalises()
+    {
+        AssertValue(new BigNumber(100), 1, 2);
+        AssertValue(new BigNumber(-3), 0, 0);
+        AssertValue(new BigNumber(2.5f), 2.5, 0);
+        // A float keeps its single-precision digits when widened.
+        AssertValue(new BigNumber(0.1f), (double)0.1f * 10, -1);
+    }
+
+    public static IEnumerable<object[]> Awkward_doubles()
+    {
+        var rng = new Random(1234);
+        for (int k = -30; k <= 30; k++)
+        {
+            double p = Math.Pow(10, k);
+            yield return [p];
+            yield return [Math.BitDecrement(p)];
+            yield return [Math.BitIncrement(p)];
+            yield return [p * (1 + rng.NextDouble() * 9)];
+        }
+        yield return [Math.BitDecrement(0.1)];
+        yield return [Math.BitDecrement(100d)];
+        yield return [double.MaxValue];
+        yield return [double.Epsilon];
+    }
+
+    [Theory]
+    [MemberData(nameof(Awkward_doubles))]
+    public void Normal_form_holds_the_same_amount(double x)
+    {
+        BigNumber n = new(x);
+        Assert.InRange(n.number, 1d, Math.BitDecrement(10d));
+        if (x < 1e-300) return; // no power of ten to divide by
+        // past 10^15 the mantissa keeps 15 significant digits
+        double expected = x / double.Parse("1e" + n.level, CultureInfo.InvariantCulture);
+        Assert.True(Math.Abs(n.number - expected) <= expected * 5e-15, $"{x} became ({n.number}, {n.level})");
+    }
+
+    [Theory]
+    [InlineData(9d, 0, 9d, 0, 1.8, 1)]
+    [InlineData(1.5, 2, 2.5, 1, 1.75, 2)]
+    [InlineData(2.5, 1, 1.5, 2, 1.75, 2)]
+    [InlineData(9.5, 3, 5d, 2, 1d, 4)]
+    [InlineData(1d, 20, 5d, 0, 1d, 20)] // far below the last digit
+    [InlineData(5d, 0, 1d, 20, 1d, 20)]
+    [InlineData(0d, 0, 5d, -1, 5d, -1)]
+    [InlineData(5d, -400, 0d, 0, 5d, -400)] // zero adds nothing, whatever the other's level
+    public void Addition(double am, int al, double bm, int bl, double m, int l) => AssertValue(B(am, al) + B(bm, bl), m, l);
+
+    [Theory]
+    [InlineData(5d, 0, 5d, -1, 4.5, 0)]
+    [InlineData(5d, -1, 0d, 0, 5d, -1)] // taking nothing from half a coin leaves half a coin
+    [InlineData(0d, 0, 5d, -1, 0d, 0)]
+    [InlineData(3d, 0, 7d, 0, 0d, 0)]
+    [InlineData(5d, 3, 5d, 3, 0d, 0)]
+    [InlineData(1d, 3, 9d, 2, 1d, 2)]
+    [InlineData(1d, 20, 5d, 0, 1d, 20)]
+    [InlineData(1d, 2, 1d, 3, 0d, 0)]
+    public void Subtraction_never_goes_below_zero(double am, int al, double bm, int bl, double m, int l) =>
+        AssertValue(B(am, al) - B(bm, bl), m, l);
+
+    [Fact]
+    public void Whole_amounts_add_and_subtract_exactly()
+    {
+        var rng = new Random(77);
+        for (int i = 0; i < 5000; i++)
+        {
+            long x = rng.NextInt64(1, 1L << rng.Next(1, 50));
+            long y = rng.NextInt64(1, 1L << rng.Next(1, 50));
+            BigNumber a = new((double)x), b = new((double)y);
+            Assert.True(a + b == new BigNumber((double)(x + y)), $"{x} + {y}");
+            BigNumber expected = x > y ? new BigNumber((double)(x - y)) : BigNumber.Zero;
+            Assert.True(a - b == expected, $"{x} - {y}");
+        }
+    }
+
+    [Fact]
+    public void Operators_with_a_double_on_the_right()
+    {
+        AssertValue(B(1, 3) + 500d, 1.5, 3);
+        AssertValue(B(1, 3) - 500d, 5, 2);
+        AssertValue(B(1, 3) - 5000d, 0, 0);
+        AssertValue(B(5, 3) * 4d, 2, 4);
+        AssertValue(B(5, 0) * -1d, 0, 0);
+        AssertValue(B(1, 3) / 4d, 2.5, 2);
+        AssertValue(B(1, 3) / -4d, 0, 0);
+    }
+
+    [Fact]
+    public void Multiplication_and_division_of_amounts()
+    {
+        AssertValue(B(1.5, 3) * B(2, 4), 3, 7);
+        AssertValue(B(5, 3) * B(4, -1), 2, 3);
+        AssertValue(B(5, 3) * BigNumber.Zero, 0, 0);
+        AssertValue(B(1, 0) / B(8, -1), 1.25, 0);
+        AssertValue(B(3, 10) / B(1.5, 4), 2, 6);
+    }
+
+    [Fact]
+    public void Division_by_zero_returns_the_dividend()
+    {
+        AssertValue(B(3, 7) / 0d, 3, 7);
+        AssertValue(B(3, 7) / BigNumber.Zero, 3, 7);
+        AssertValue(B(3, 7) / -0d, 3, 7);
+    }
+
+    [Fact]
+    public void Non_finite_factors_never_throw()
+    {
+        AssertValue(B(2, 7) * double.PositiveInfinity, 1, 7);
+        AssertValue(B(2, 7) * double.NaN, 1, 7);
+        AssertValue(B(2, 7) / double.NaN, 1, 7);
+        // nothing times anything stays nothing
+        AssertValue(BigNumber.Zero * double.PositiveInfinity, 0, 0);
+        AssertValue(BigNumber.Zero / double.NaN, 0, 0);
+    }
+
+    [Theory]
+    [InlineData(4d, 3, 6.324555320336759, 1)]
+    [InlineData(9d, 2, 3d, 1)]
+    [InlineData(4d, -3, 6.324555320336759, -2)] // -3 is odd too
+    [InlineData(1d, 4, 1d, 2)]
+    [InlineData(0d, 0, 0d, 0)]
+    public void Square_root(double m, int l, double rm, int rl) => AssertValue(BigNumber.Sqrt(B(m, l)), rm, rl);
+
+    [Fact]
+    public void Zero_ranks_below_every_positive_amount()
+    {
+        BigNumber zero = BigNumber.Zero, half = B(5, -1), tiny = B(1, -300);
+        Assert.True(zero < half);
+        Assert.True(half > zero);
+        Assert.False(zero > half);
+        Assert.True(zero < tiny);
+        BigNumber otherZero = new(0d, 9);
+        Assert.True(zero <= otherZero && zero >= otherZero && zero == otherZero);
+        Assert.True(B(5, 2) > zero && zero < B(5, 2));
+        Assert.Equal(-1, zero.CompareTo(half));
+        Assert.Equal(1, half.CompareTo(zero));
+        Assert.Equal(0, zero.CompareTo(default));
+    }
+
+    [Fact]
+    public void Equal_amounts_compare_equal_whichever_way_they_were_made()
+    {
+        BigNumber[] same = [new(15000), new(15000d), new(1.5, 4), new(1.5, "万"), new("15000"), new("1.5E+4"), new(15d, 3), B(1, 4) + B(5, 3)];
+        foreach (BigNumber a in same)
+        {
+            foreach (BigNumber b in same)
+            {
+                Assert.True(a == b, $"({a.number}, {a.level}) vs ({b.number}, {b.level})");
+                Assert.True(a >= b && a <= b && !(a > b) && !(a < b) && !(a != b));
+                Assert.Equal(0, a.CompareTo(b));
+                Assert.Equal(a.GetHashCode(), b.GetHashCode());
+            }
+        }
+        // an exact price is affordable
+        BigNumber coins = new(100), price = new(1d, 2);
+        Assert.True(coins >= price);
+        Assert.True((coins - price).IsZero);
+    }
+
+    [Fact]
+    public void Ordering_looks_at_the_level_first()
+    {
+        Assert.True(new BigNumber(99999999) < new BigNumber(1e8));
+        Assert.True(B(1, 4) > B(9.99, 3));
+        Assert.True(B(5, 3) < B(6, 3));
+        Assert.True(B(5, -2) < B(1, -1));
+        Assert.True(B(1, 3) != B(1, 4));
+
+        BigNumber[] shuffled = [B(3, 2), BigNumber.Zero, B(5, -1), B(1, 20), B(9.5, 2), B(1, 0), B(5, -3)];
+        BigNumber[] sorted = [BigNumber.Zero, B(5, -3), B(5, -1), B(1, 0), B(3, 2), B(9.5, 2), B(1, 20)];
+        Assert.Equal(sorted, shuffled.OrderBy(x => x).ToArray());
+    }
+
+    [Fact]
+    public void Constants()
+    {
+        AssertValue(BigNumber.Zero, 0, 0);
+        AssertValue(default, 0, 0);
+        AssertValue(BigNumber.One, 1, 0);
+        Assert.True(BigNumber.Zero.IsZero);
+        AssertValue(new BigNumber(B(2, 9)), 2, 9);
+    }
+}
