@@ -4,6 +4,7 @@ using System.Net.NetworkInformation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Timing;
+using Shelter.Game.Data;
 
 namespace Shelter.Game.Core;
 
@@ -68,7 +69,23 @@ public static class GameGlobal
     public static string GetTimeString_day(long seconds)
     {
         var t = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0}天", t / 86400) + GetTimeString(t % 86400);
+        return string.Format(CultureInfo.InvariantCulture, GLanguageManager.GetLanguageString("{0}天"), t / 86400)
+            + GetTimeString(t % 86400);
+    }
+
+    /// <summary>
+    /// The rebirth measure of a shelter's coin total: the root of nine times the coins over the
+    /// shelter's scale (4e11 for the main shelter, 40 for the second); zero for any other scene.
+    /// </summary>
+    public static BigNumber GetShouling(BigNumber coins, int sceneId)
+    {
+        double scale = sceneId switch
+        {
+            0 => 4e11,
+            1 => 40,
+            _ => 0,
+        };
+        return scale == 0 ? BigNumber.Zero : BigNumber.Sqrt(coins * 9.0 / scale);
     }
 
     /// <summary>Seconds between two attacks of a zombie.</summary>
@@ -93,6 +110,12 @@ public static class GameGlobal
             return language;
         return SystemLanguage.Unknown;
     }
+
+    /// <summary>A random player name from the name table.</summary>
+    public static string GetRandomNickname() => TRandomName.Instance.GetRandomName();
+
+    /// <summary>A random name for a simulated tournament entrant.</summary>
+    public static string GetMatchName() => TRandomName.Instance.GetRandomName();
 
     /// <summary>The space put between words in texts: none in Chinese.</summary>
     public static string GetSpaceForLanguage() => IsChinese(GetSystemLanguage()) ? "" : " ";

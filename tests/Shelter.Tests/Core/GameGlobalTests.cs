@@ -127,6 +127,21 @@ public sealed class GameGlobalTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4e11, 0, 3.000000022351742, 0)]
+    [InlineData(40.0, 1, 3.000000022351742, 0)]
+    [InlineData(1e20, 0, 4.743416490252569, 4)]
+    [InlineData(1e20, 2, 0.0, 0)]
+    [InlineData(1e20, -1, 0.0, 0)]
+    [InlineData(0.0, 0, 0.0, 0)]
+    public void Rebirth_measure(double coins, int sceneId, double number, int level)
+    {
+        var shouling = GameGlobal.GetShouling(new BigNumber(coins), sceneId);
+        // The last digits carry the big number's rounding residue, which is not this helper's concern.
+        Assert.Equal(number, shouling.number, 6);
+        Assert.Equal(level, shouling.level);
+    }
+
+    [Theory]
     [InlineData(-1, 300)]
     [InlineData(0, 300)]
     [InlineData(1, 900)]
