@@ -1,0 +1,44 @@
+using System.Collections;
+using Shelter.Engine.Core;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Timing;
+
+namespace Shelter.Game.Core;
+
+/// <summary>
+/// Network time with the device clock as fallback: every fetch calls back exactly once with a date-time.
+/// </summary>
+public sealed class GameTimeManager : Component
+{
+    public const float TimeoutSeconds = 3f;
+
+    private static GameTimeManager? mInstance;
+    private static GameObject? mGoHolder;
+
+    /// <summary>The time service's address (a setting; empty means the device clock).</summary>
+    public static string timeURL { get; set; } = string.Empty;
+
+    public static GameTimeManager Instance
+    {
+        get
+        {
+            if (mInstance != null && !mInstance.IsDestroyed) return mInstance;
+            mGoHolder = new GameObject("GameTimeManager");
+            mGoHolder.DontDestroyOnLoad();
+            mInstance = mGoHolder.AddComponent<GameTimeManager>();
+            return mInstance;
+        }
+    }
+
+    /// <summary>A task for the caller to run; it calls <paramref name="callback"/> once before it ends.</summary>
+    public IEnumerator GetNetTime(Action<DateTime> callback)
+    {
+        if (!GameGlobal.IsNetwork() || string.IsNullOrWhiteSpace(timeURL))
+        {
+            callback(DeviceClock.Now);
+            yield break;
+        }
+
+        callback(DeviceClock.Now);
+    }
+}

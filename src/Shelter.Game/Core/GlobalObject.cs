@@ -1,0 +1,21 @@
+using Shelter.Engine.Core;
+
+namespace Shelter.Game.Core;
+
+/// <summary>The global object: the process-wide components, made once and kept across scene loads.</summary>
+public static class GlobalObject
+{
+    public const string Name = "GameGlobal";
+
+    public static GameObject Create()
+    {
+        var global = new GameObject(Name);
+        global.AddComponent<GSceneManager>();
+        global.AddComponent<SoundManager>();
+        global.AddComponent<GDTManager>();
+        global.AddComponent<ADVideoManager>();
+        // Last: its creation runs the start-up, which reaches the components above.
+        global.AddComponent<GManager>();
+        return global;
+    }
+}
