@@ -4,14 +4,10 @@ using Shelter.Game.Data;
 namespace Shelter.Game.Core;
 
 /// <summary>Loads the text table and the design tables at start-up, before the player state is read.</summary>
-public sealed class GTableManager
+public sealed class GTableManager : Singleton<GTableManager>
 {
-    private static GTableManager? instance;
-
     /// <summary>Directory of the design tables among the resources.</summary>
     public static string JsonDirectory = "Json";
-
-    public static GTableManager Instance => instance ??= new GTableManager();
 
     /// <summary>The text table, then the nineteen start-up tables; employees and titles load on first lookup.</summary>
     public void Init()

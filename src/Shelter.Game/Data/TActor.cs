@@ -1,5 +1,5 @@
-using Shelter.Game.Core;
 using Shelter.Engine.Diagnostics;
+using Shelter.Game.Core;
 
 namespace Shelter.Game.Data;
 

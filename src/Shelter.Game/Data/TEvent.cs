@@ -1,4 +1,5 @@
 using Shelter.Game.Core;
+
 namespace Shelter.Game.Data;
 
 /// <summary>Holder of the courier gift table ("Json/event"); readers walk the list.</summary>

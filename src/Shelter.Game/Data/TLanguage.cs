@@ -1,4 +1,4 @@
-using Shelter.Engine.Core;
+using Shelter.Game.Core;
 
 namespace Shelter.Game.Data;
 
@@ -17,11 +17,11 @@ public sealed class TLanguage : TableHolder<TLanguage, LanguageInfo>
     protected override void SetRows(List<LanguageInfo> rows)
     {
         languageList = rows.ToArray();
-        SwitchLanguage(Application.SystemLanguage);
+        SwitchLanguage(GameGlobal.GetSystemLanguage());
     }
 
-    /// <summary>Rebuilds the dictionary for a language name ("ChineseSimplified", "English", ...); the first row of a text wins.</summary>
-    public void SwitchLanguage(string language)
+    /// <summary>Rebuilds the dictionary for a language; of two rows with one Chinese text the first wins.</summary>
+    public void SwitchLanguage(SystemLanguage language)
     {
         LanguageDic.Clear();
         if (languageList == null) return;
@@ -30,8 +30,8 @@ public sealed class TLanguage : TableHolder<TLanguage, LanguageInfo>
             if (LanguageDic.ContainsKey(row.Chinese)) continue;
             LanguageDic[row.Chinese] = language switch
             {
-                "Chinese" or "ChineseSimplified" => row.Chinese,
-                "ChineseTraditional" => row.ChineseTraditional,
+                SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => row.Chinese,
+                SystemLanguage.ChineseTraditional => row.ChineseTraditional,
                 _ => row.English,
             };
         }

@@ -1,5 +1,5 @@
-using Shelter.Game.Core;
 using Shelter.Engine.Core;
+using Shelter.Game.Core;
 
 namespace Shelter.Game.Data;
 
@@ -26,7 +26,7 @@ public sealed class TRandomName : TableHolder<TRandomName, RandomNameInfo>
         var name = rows[GameRandom.Range(0, rows.Length)].name ?? string.Empty;
         var lastName = rows[GameRandom.Range(0, rows.Length)].lastName;
         if (string.IsNullOrEmpty(lastName)) return name;
-        var language = Application.SystemLanguage;
-        return language is "English" or "Vietnamese" ? name + " " + lastName : name + lastName;
+        var language = GameGlobal.GetSystemLanguage();
+        return language is SystemLanguage.English or SystemLanguage.Vietnamese ? name + " " + lastName : name + lastName;
     }
 }

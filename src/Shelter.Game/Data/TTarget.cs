@@ -1,4 +1,5 @@
 using Shelter.Game.Core;
+
 namespace Shelter.Game.Data;
 
 /// <summary>Holder of the room-level goal table ("Json/target"), grouped by room in <see cref="targetDic"/>.</summary>

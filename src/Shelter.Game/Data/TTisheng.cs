@@ -1,6 +1,6 @@
-using Shelter.Game.Core;
 using System.Globalization;
 using Shelter.Engine.Diagnostics;
+using Shelter.Game.Core;
 
 namespace Shelter.Game.Data;
 
