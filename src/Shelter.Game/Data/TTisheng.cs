@@ -1,5 +1,3 @@
-using System.Globalization;
-using Shelter.Engine.Diagnostics;
 using Shelter.Game.Core;
 
 namespace Shelter.Game.Data;
@@ -13,28 +11,7 @@ public sealed class TTisheng : TableHolder<TTisheng, TishengInfo>
 
     public override string ListMember => "tishengList";
 
-    protected override void SetRows(List<TishengInfo> rows)
-    {
-        // Stable, so rows of equal price keep their file order.
-        tishengList = rows.OrderBy(r => CostKey(r)).ToList();
-    }
-
-    /// <summary>
-    /// log10 of a price text ("3.5E+12", letters "b" ignored), so that prices far beyond the
-    /// range of a double still sort; zero or an unreadable price sorts first.
-    /// </summary>
-    internal static double CostKey(TishengInfo row)
-    {
-        var text = (row.spend ?? string.Empty).Replace("b", string.Empty).Trim();
-        var e = text.IndexOfAny(['E', 'e']);
-        var mantissaText = e < 0 ? text : text[..e];
-        var exponent = 0;
-        if (double.TryParse(mantissaText, NumberStyles.Float, CultureInfo.InvariantCulture, out var mantissa)
-            && (e < 0 || int.TryParse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out exponent)))
-        {
-            return mantissa > 0 ? Math.Log10(mantissa) + exponent : double.NegativeInfinity;
-        }
-        Log.Warning($"Improvement {row.ID.ToString(CultureInfo.InvariantCulture)} has an unreadable price \"{row.spend}\"");
-        return double.NegativeInfinity;
-    }
+    // Stable, so rows of equal price keep their file order.
+    protected override void SetRows(List<TishengInfo> rows) =>
+        tishengList = rows.OrderBy(r => new BigNumber(r.spend)).ToList();
 }

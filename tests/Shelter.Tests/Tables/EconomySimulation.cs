@@ -1,3 +1,4 @@
+using Shelter.Game.Core;
 using Shelter.Game.Data;
 
 namespace Shelter.Tests.Tables;
@@ -40,9 +41,11 @@ public sealed class EconomySimulation
     {
         rooms = TRoom.Instance.roomList!;
         goals = TTarget.Instance.targetList!;
-        improvements = TTisheng.Instance.tishengList!.Select(t => (t, Math.Pow(10, TTisheng.CostKey(t)))).ToList();
+        improvements = TTisheng.Instance.tishengList!.Select(t => (t, AsDouble(new BigNumber(t.spend)))).ToList();
         foreach (var r in rooms) speed[r.ID] = r.baseSpeed;
     }
+
+    private static double AsDouble(BigNumber n) => n.number * Math.Pow(10, n.level);
 
     public void RunUntil(Func<EconomySimulation, bool> done, int maxSeconds)
     {

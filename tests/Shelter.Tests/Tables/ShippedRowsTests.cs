@@ -1,3 +1,4 @@
+using Shelter.Game.Core;
 using Shelter.Game.Data;
 
 namespace Shelter.Tests.Tables;
@@ -47,7 +48,7 @@ public class ShippedRowsTests : TableTestBase
         var improvements = TTisheng.Instance.tishengList!;
         Assert.True(improvements.Count >= 10);
         Assert.Equal(improvements.Count, improvements.Select(t => t.ID).Distinct().Count());
-        Assert.All(improvements, t => Assert.True(t.addType < 400 && TTisheng.CostKey(t) > 0, $"improvement {t.ID}"));
+        Assert.All(improvements, t => Assert.True(t.addType < 400 && new BigNumber(t.spend) >= new BigNumber(1), $"improvement {t.ID}"));
 
         var entries = TShouji.Instance.shoujiList!;
         var codes = new HashSet<int>([1, 4, 8, 9, 10, 11, 12, 13, 14, 200, 600, 601]);
