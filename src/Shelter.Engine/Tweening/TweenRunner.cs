@@ -1,0 +1,87 @@
+using Shelter.Engine.Core;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Timing;
+
+namespace Shelter.Engine.Tweening;
+
+/// <summary>
+/// Steps every running tween once a frame, from <see cref="GameLoop.AfterUpdate"/>. Installs itself
+/// when the first tween is made; <see cref="Install"/> may be called any number of times. A loop reset
+/// kills every tween. Stepping allocates nothing: one list, compacted in place.
+/// </summary>
+public static class TweenRunner
+{
+    private static readonly List<Tween> List = new(256);
+    private static bool _installed;
+    private static bool _stepping;
+
+    internal static List<Tween> Running => List;
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        GameLoop.AfterUpdate += Step;
+        GameLoop.ResetHooks += Reset;
+    }
+
+    internal static void Add(Tween tween)
+    {
+        Install();
+        tween.InRunner = true;
+        List.Add(tween);
+    }
+
+    private static void Step() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+    /// <summary>One step of every tween; tweens made during it start stepping next frame.</summary>
+    internal static void Step(float scaled, float unscaled)
+    {
+        if (_stepping) return;
+        _stepping = true;
+        try
+        {
+            var count = List.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var t = List[i];
+                if (!t.IsActive || t.Owner != null) continue;
+                try
+                {
+                    if (t.IsTargetGone()) { t.KillQuietly(); continue; }
+                    t.Step(t.Unscaled ? unscaled : scaled);
+                }
+                catch (Exception e)
+                {
+                    // A setter that throws (its object half torn down) must not stop the other tweens.
+                    Log.Exception(e);
+                    t.KillQuietly();
+                }
+            }
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        Compact();
+    }
+
+    private static void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < List.Count; read++)
+        {
+            var t = List[read];
+            if (t.IsActive && t.Owner == null) List[write++] = t;
+            else t.InRunner = false;
+        }
+        if (write < List.Count) List.RemoveRange(write, List.Count - write);
+    }
+
+    private static void Reset()
+    {
+        for (var i = 0; i < List.Count; i++) List[i].KillQuietly();
+        List.Clear();
+        Tween.DefaultEase = Ease.OutQuad;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Shelter.Engine.Tweening;
+
+/// <summary>A tween of one value read and written through a getter and a setter.</summary>
+public abstract class Tweener<T> : Tween where T : struct
+{
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly T _given;
+    private T _start;
+    private T _end;
+    private bool _startSet;
+    private bool _endSet;
+
+    private protected Tweener(Func<T> getter, Action<T> setter, T end, float duration) : base(duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _given = end;
+    }
+
+    /// <summary>The value at the start (known once the tween has started, or after From).</summary>
+    public T StartValue => _start;
+
+    /// <summary>The value at the end (known once the tween has started, or after From).</summary>
+    public T EndValue => _end;
+
+    /// <summary>
+    /// Runs backwards: from the value given to To (or the current value plus it, when relative was set
+    /// before this call) to the current value. The start is shown at once.
+    /// </summary>
+    public Tweener<T> From()
+    {
+        var current = _getter();
+        _start = Relative ? Offset(current, _given) : _given;
+        _end = current;
+        _startSet = _endSet = true;
+        _setter(_start);
+        return this;
+    }
+
+    /// <summary>Starts from <paramref name="start"/> instead of the current value; it is shown at once.</summary>
+    public Tweener<T> From(T start)
+    {
+        _start = start;
+        _startSet = true;
+        _setter(start);
+        return this;
+    }
+
+    internal override void Startup()
+    {
+        if (!_startSet) _start = _getter();
+        if (!_endSet) _end = Relative ? Offset(_start, _given) : ResolveEnd(_start, _given);
+        _startSet = _endSet = true;
+    }
+
+    internal override void Apply(int loop, float position)
+    {
+        var e = EasedProgress(loop, position);
+        if (LoopKind == LoopType.Incremental) e += loop;
+        _setter(Interpolate(_start, _end, e));
+    }
+
+    /// <summary>The value at eased progress <paramref name="e"/>; exact at 0 and 1, and past 1 for increments.</summary>
+    private protected abstract T Interpolate(T start, T end, float e);
+
+    /// <summary><paramref name="value"/> moved by <paramref name="by"/> (relative tweens).</summary>
+    private protected abstract T Offset(T value, T by);
+
+    private protected virtual T ResolveEnd(T start, T given) => given;
+}
