@@ -26,6 +26,13 @@ public struct DrawCommand
     public float FontSize;
     /// <summary>Shader-like look for sprites: 0 none, 1 grey.</summary>
     public int Effect;
+    /// <summary>
+    /// Texture rectangle in 0..1 units of the sprite, repeating outside 0..1 (scrolling raw images).
+    /// An empty rectangle (width or height 0) means the whole sprite.
+    /// </summary>
+    public RectF Uv;
+    /// <summary>Nine-slice stretch: the backend keeps the sprite's borders unscaled.</summary>
+    public bool Sliced;
     /// <summary>The component that produced the command (hit testing, tests); never read by the backend.</summary>
     public object? Source;
 }

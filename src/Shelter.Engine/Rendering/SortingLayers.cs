@@ -1,0 +1,31 @@
+using Shelter.Engine.Diagnostics;
+
+namespace Shelter.Engine.Rendering;
+
+/// <summary>Sorting layers by name; a higher value draws on top. The game registers its own beside the built-in ones.</summary>
+public static class SortingLayers
+{
+    public const string Default = "Default";
+
+    private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal)
+    {
+        [Default] = 0,
+        ["role_guest"] = 30,
+        ["ui"] = 50,
+    };
+
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    public static void Register(string name, int value) => Values[name] = value;
+
+    public static bool IsRegistered(string name) => Values.ContainsKey(name);
+
+    /// <summary>The layer's value; an unknown name is logged once and sorts as "Default".</summary>
+    public static int ValueOf(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return 0;
+        if (Values.TryGetValue(name, out var v)) return v;
+        if (Reported.Add(name)) Log.Warning($"Unknown sorting layer \"{name}\"; drawn as Default");
+        return 0;
+    }
+}

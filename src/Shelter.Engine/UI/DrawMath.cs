@@ -1,0 +1,66 @@
+using System.Numerics;
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.Engine.UI;
+
+/// <summary>Places local rectangles in canvas coordinates through an element's matrix.</summary>
+internal static class DrawMath
+{
+    private const float RadToDeg = 180f / MathF.PI;
+
+    /// <summary>
+    /// Adds <paramref name="cmd"/> covering <paramref name="local"/> transformed by <paramref name="m"/>:
+    /// centred, sized by the matrix's scale, rotated by its angle; a mirrored matrix flips x. Text sizes
+    /// scale too. Commands wholly off the canvas are dropped.
+    /// </summary>
+    public static void Add(DrawList list, ref DrawCommand cmd, in Matrix3x2 m, RectF local)
+    {
+        var c = Vector2.Transform(local.Center, m);
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var w = local.Width * sx;
+        var h = local.Height * sy;
+        if (w <= 0 || h <= 0) return;
+        var rot = 0f;
+        if (m.M21 != 0 || m.M22 < 0) rot = MathF.Atan2(-m.M21, m.M22) * RadToDeg;
+        if (MathF.Abs(rot) < 0.0001f) rot = 0;
+        if (m.M11 * m.M22 - m.M12 * m.M21 < 0) cmd.FlipX = !cmd.FlipX;
+
+        var half = rot == 0 ? new Vector2(w / 2, h / 2) : new Vector2(MathF.Sqrt(w * w + h * h) / 2);
+        if (c.X + half.X < 0 || c.Y + half.Y < 0 || c.X - half.X > Screen.CanvasWidth || c.Y - half.Y > Screen.CanvasHeight) return;
+
+        cmd.Rect = new RectF(c.X - w / 2, c.Y - h / 2, w, h);
+        cmd.Rotation = rot;
+        cmd.PivotX = 0.5f;
+        cmd.PivotY = 0.5f;
+        if (cmd.Kind == DrawKind.Text) cmd.FontSize *= sy;
+        list.Add(cmd);
+    }
+
+    /// <summary>The canvas-space bounding box of a local rectangle.</summary>
+    public static RectF Bounds(in Matrix3x2 m, RectF local)
+    {
+        var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var b = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The object's transform in its parent's space, as a row-vector matrix (scale, rotate, translate).</summary>
+    public static Matrix3x2 Local(GameObject o, float extraScale)
+    {
+        var s = o.LocalScale * extraScale;
+        var t = o.LocalPosition;
+        if (o.LocalRotation == 0) return new Matrix3x2(s.X, 0, 0, s.Y, t.X, t.Y);
+        var (sin, cos) = MathF.SinCos(o.LocalRotation * MathF.PI / 180f);
+        return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, t.X, t.Y);
+    }
+
+    public static Color32 Tint(Color32 color, Color32 tint, float alpha)
+    {
+        if (tint != Color32.White) color *= tint;
+        return alpha >= 1f ? color : color.WithAlpha(alpha);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Shelter.Engine.UI;
+
+internal enum ElementKind : byte
+{
+    Graphic,
+    Sprite,
+    ClipBegin,
+    ClipEnd,
+}

@@ -1,0 +1,8 @@
+namespace Shelter.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Shelter.Engine.UI;
+
+/// <summary>The dragged touch moved.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData data);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.Engine.UI;
+
+/// <summary>A sprite by name (or a plain colour when there is none) over the element's rectangle.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The sprite's name; none draws a plain rectangle of <see cref="Graphic.Color"/> (a panel).</summary>
+    public string? Sprite { get; set; }
+
+    public SpriteAtlas Atlas { get; set; } = SpriteAtlas.Ui;
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>As <see cref="DrawCommand.FillOrigin"/>.</summary>
+    public int FillOrigin { get; set; }
+
+    public bool FillClockwise { get; set; } = true;
+
+    public bool FlipX { get; set; }
+
+    /// <summary>Fits the sprite's native aspect inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>The grey look of a locked or unaffordable control.</summary>
+    public bool Grey { get; set; }
+
+    /// <summary>Any other shader-like look, as <see cref="DrawCommand.Effect"/>; <see cref="Grey"/> wins.</summary>
+    public int Effect { get; set; }
+
+    /// <summary>Sizes the element to the sprite's native size, when it is known.</summary>
+    public void SetNativeSize()
+    {
+        if (SpriteSizes.TryGet(Atlas, Sprite, out var size)) RectTransform.SizeDelta = size;
+        else Log.Warning($"SetNativeSize: no size known for sprite \"{Sprite}\" on {GameObject.Name}");
+    }
+
+    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
+    {
+        var color = DrawMath.Tint(Color, StateTint, alpha);
+        if (color.A == 0) return;
+        if (Type == ImageType.Filled && _fillAmount <= 0) return;
+        var rect = RectTransform.Rect;
+        if (PreserveAspect && SpriteSizes.TryGet(Atlas, Sprite, out var native) && native.X > 0 && native.Y > 0)
+            rect = Fit(rect, native);
+        var cmd = new DrawCommand
+        {
+            Kind = Sprite == null ? DrawKind.Fill : DrawKind.Sprite,
+            Color = color,
+            Sprite = Sprite,
+            Atlas = Atlas,
+            FlipX = FlipX,
+            Effect = Grey ? 1 : Effect,
+            Sliced = Type == ImageType.Sliced,
+            FillAmount = 1f,
+            Source = this,
+        };
+        if (Type == ImageType.Filled)
+        {
+            cmd.Fill = FillMethod;
+            cmd.FillAmount = _fillAmount;
+            cmd.FillOrigin = FillOrigin;
+            cmd.FillClockwise = FillClockwise;
+        }
+        DrawMath.Add(list, ref cmd, m, rect);
+    }
+
+    private static RectF Fit(RectF rect, Vector2 native)
+    {
+        var aspect = native.X / native.Y;
+        var w = rect.Width;
+        var h = rect.Height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new RectF(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+    }
+}

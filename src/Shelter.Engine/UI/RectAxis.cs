@@ -1,0 +1,7 @@
+namespace Shelter.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,325 @@
+using System.Numerics;
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.Engine.UI;
+
+/// <summary>
+/// Anchored layout of a UI element inside its parent's rectangle. The object's LocalPosition is kept at
+/// the pivot, so <see cref="GameObject.Position"/> of an element on a screen-space canvas is its pivot in
+/// canvas coordinates. Moving the object directly (a tween on Position) is taken into
+/// <see cref="AnchoredPosition"/> at the next layout pass or property change.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchored;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2 _size = new(100, 100);
+    private Vector2 _written;
+    private bool _initialised;
+
+    /// <summary>Extra drawing scale about the pivot (press feedback); not part of the layout.</summary>
+    internal float VisualScale = 1f;
+
+    /// <summary>A new object with a rect transform, as a child of <paramref name="parent"/>.</summary>
+    public static RectTransform Create(string name, GameObject? parent = null) =>
+        new GameObject(name, parent).AddComponent<RectTransform>();
+
+    /// <summary>The rect transform of an object, added when missing.</summary>
+    public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { if (Changed(ref _anchorMin, value)) Apply(true); }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { if (Changed(ref _anchorMax, value)) Apply(true); }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { if (Changed(ref _pivot, value)) Apply(true); }
+    }
+
+    /// <summary>The pivot's offset from the anchor reference point (the anchors' box at the pivot's fraction).</summary>
+    public Vector2 AnchoredPosition
+    {
+        get { Init(); AdoptExternalMove(); return _anchored; }
+        set { Init(); AdoptExternalMove(); if (Changed(ref _anchored, value)) Apply(false); }
+    }
+
+    /// <summary>The size beyond the distance between the anchors.</summary>
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { if (Changed(ref _sizeDelta, value)) Apply(true); }
+    }
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SetLayout(_anchorMin, _anchorMax, _anchored + offset * (Vector2.One - _pivot), _sizeDelta - offset);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SetLayout(_anchorMin, _anchorMax, _anchored + offset * _pivot, _sizeDelta + offset);
+        }
+    }
+
+    /// <summary>The rectangle in the object's own space: its origin is the pivot.</summary>
+    public RectF Rect
+    {
+        get
+        {
+            var size = ComputeSize();
+            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size => ComputeSize();
+
+    public float Width => ComputeSize().X;
+
+    public float Height => ComputeSize().Y;
+
+    /// <summary>The parent's rect transform, when the parent has one.</summary>
+    public RectTransform? ParentRect => GameObject.Parent?.GetComponent<RectTransform>();
+
+    /// <summary>Anchors at the parent's corners and no offsets: the element covers its parent.</summary>
+    public void Stretch() => SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
+    /// <summary>Sets anchors, anchored position and size delta in one layout pass.</summary>
+    public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        Init();
+        AdoptExternalMove();
+        if (_anchorMin == anchorMin && _anchorMax == anchorMax && _anchored == anchoredPosition && _sizeDelta == sizeDelta) return;
+        var sizeChanged = _anchorMin != anchorMin || _anchorMax != anchorMax || _sizeDelta != sizeDelta;
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _anchored = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        Apply(sizeChanged);
+    }
+
+    /// <summary>Makes the size along an axis <paramref name="size"/>, whatever the anchors' spread.</summary>
+    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    {
+        var parent = ParentSize();
+        var d = _sizeDelta;
+        if (axis == RectAxis.Horizontal) d.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
+        else d.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
+        SizeDelta = d;
+    }
+
+    /// <summary>The four corners in world space (canvas coordinates on a screen-space canvas): lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        var r = Rect;
+        corners[0] = GameObject.TransformPoint(new Vector2(r.X, r.Y));
+        corners[1] = GameObject.TransformPoint(new Vector2(r.X, r.YMax));
+        corners[2] = GameObject.TransformPoint(new Vector2(r.XMax, r.YMax));
+        corners[3] = GameObject.TransformPoint(new Vector2(r.XMax, r.Y));
+    }
+
+    /// <summary>The bounding box of the world corners.</summary>
+    public RectF GetWorldRect()
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        GetWorldCorners(c);
+        return Bounds(c);
+    }
+
+    /// <summary>The four corners in canvas coordinates; world-space canvases go through the current camera.</summary>
+    public void GetCanvasCorners(Span<Vector2> corners)
+    {
+        GetWorldCorners(corners);
+        if (!IsOnWorldCanvas) return;
+        var cam = Camera.Current;
+        if (cam == null) return;
+        for (var i = 0; i < 4; i++) corners[i] = cam.WorldToCanvas(corners[i]);
+    }
+
+    /// <summary>The bounding box of the element in canvas coordinates (the rectangle a tap must hit).</summary>
+    public RectF GetCanvasRect()
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        GetCanvasCorners(c);
+        return Bounds(c);
+    }
+
+    /// <summary>The pivot in canvas coordinates.</summary>
+    public Vector2 CanvasPosition
+    {
+        get
+        {
+            var p = GameObject.Position;
+            if (!IsOnWorldCanvas) return p;
+            return Camera.Current is { } cam ? cam.WorldToCanvas(p) : p;
+        }
+    }
+
+    /// <summary>Converts a canvas point (a touch) to this element's local space (origin at the pivot).</summary>
+    public bool ScreenPointToLocalPoint(Vector2 canvasPoint, out Vector2 local)
+    {
+        var world = canvasPoint;
+        if (IsOnWorldCanvas)
+        {
+            var cam = Camera.Current;
+            if (cam == null) { local = default; return false; }
+            world = cam.CanvasToWorld(canvasPoint);
+        }
+        local = GameObject.InverseTransformPoint(world);
+        return true;
+    }
+
+    /// <summary>Whether a canvas point falls inside the element's rectangle.</summary>
+    public bool ContainsCanvasPoint(Vector2 canvasPoint) =>
+        ScreenPointToLocalPoint(canvasPoint, out var local) && Rect.Contains(local);
+
+    /// <summary>The outermost canvas above (or on) this element.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? root = null;
+            for (var o = GameObject; o != null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { } c) root = c;
+            return root;
+        }
+    }
+
+    public bool IsOnWorldCanvas => RootCanvas is { RenderMode: RenderMode.WorldSpace };
+
+    // ---- layout ----
+
+    protected internal override void Awake() => Init();
+
+    private void Init()
+    {
+        if (_initialised) return;
+        _initialised = true;
+        // Keep the object where it already is.
+        var size = ParentSize();
+        _size = ComputeSize(size);
+        _written = GameObject.LocalPosition;
+        _anchored = _written - AnchorReference(size);
+    }
+
+    private void AdoptExternalMove()
+    {
+        var local = GameObject.LocalPosition;
+        if (local != _written)
+        {
+            _anchored += local - _written;
+            _written = local;
+        }
+    }
+
+    /// <summary>Lays this element out from its parent's (cached) size; with <paramref name="children"/> the subtree follows.</summary>
+    internal void Apply(bool children)
+    {
+        Init();
+        AdoptExternalMove();
+        var go = GameObject;
+        if (!TryDriveAsRootCanvas())
+        {
+            var parent = ParentSize();
+            _size = ComputeSize(parent);
+            var local = AnchorReference(parent) + _anchored;
+            go.LocalPosition = local;
+            _written = local;
+        }
+        if (!children) return;
+        var kids = go.Children;
+        for (var i = 0; i < kids.Count; i++)
+            kids[i].GetComponent<RectTransform>()?.Apply(true);
+    }
+
+    private bool TryDriveAsRootCanvas()
+    {
+        var go = GameObject;
+        if (go.Parent?.GetComponent<RectTransform>() != null) return false;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas == null || canvas.RenderMode != RenderMode.ScreenSpaceOverlay) return false;
+        // The screen drives it; the element's own layout values stay for a later switch to world space.
+        _size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        go.Position = _pivot * _size;
+        _written = go.LocalPosition;
+        return true;
+    }
+
+    private Vector2 ParentSize()
+    {
+        var p = GameObject.Parent?.GetComponent<RectTransform>();
+        return p == null ? Vector2.Zero : p.CachedSize;
+    }
+
+    /// <summary>The size found at the last layout pass.</summary>
+    internal Vector2 CachedSize
+    {
+        get
+        {
+            Init();
+            return _size;
+        }
+    }
+
+    private Vector2 ComputeSize()
+    {
+        Init();
+        if (GameObject.Parent?.GetComponent<RectTransform>() == null && GameObject.GetComponent<Canvas>() is { RenderMode: RenderMode.ScreenSpaceOverlay })
+            return new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        return ComputeSize(ParentSize());
+    }
+
+    private Vector2 ComputeSize(Vector2 parentSize) => (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+
+    private Vector2 AnchorReference(Vector2 parentSize)
+    {
+        var parent = GameObject.Parent?.GetComponent<RectTransform>();
+        var parentPivot = parent?._pivot ?? Vector2.Zero;
+        var parentMin = -parentPivot * parentSize;
+        var aMin = parentMin + _anchorMin * parentSize;
+        var aMax = parentMin + _anchorMax * parentSize;
+        return aMin + (aMax - aMin) * _pivot;
+    }
+
+    private bool Changed(ref Vector2 field, Vector2 value)
+    {
+        Init();
+        if (field == value) return false;
+        AdoptExternalMove();
+        field = value;
+        return true;
+    }
+
+    private static RectF Bounds(ReadOnlySpan<Vector2> c)
+    {
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return RectF.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.Engine.UI;
+
+/// <summary>
+/// Turns the loaded objects into the frame's draw list: first the world (sprites and world-space canvases,
+/// through <see cref="Camera.Current"/>), then the screen-space canvases, each sorted by (sorting layer,
+/// order, hierarchy). The same pass runs the UI layout and gives the event system its hit order.
+/// Nothing is allocated per frame once the pools have grown.
+/// </summary>
+public static class UiRenderer
+{
+    private struct Context
+    {
+        public SortUnit Group;
+        public SortUnit? CanvasUnit;
+        public bool InCanvas;
+        public bool Screen;
+        public float Alpha;
+        public bool Blocks;
+        public bool HasClip;
+        public RectF Clip;
+    }
+
+    private static readonly List<SortUnit> Pool = new();
+    private static readonly List<UiElement> OrderedElements = new(1024);
+    private static int _used;
+    private static int _index;
+    private static Camera? _camera;
+    private static Matrix3x2 _cameraMatrix;
+    private static SortUnit _world = new();
+    private static SortUnit _screen = new();
+
+    /// <summary>The elements of the last pass in drawing order (back to front).</summary>
+    internal static List<UiElement> Ordered => OrderedElements;
+
+    /// <summary>Fills <paramref name="list"/> with this frame's commands (the list is cleared first).</summary>
+    public static void Build(DrawList list)
+    {
+        Gather();
+        list.Clear();
+        list.CanvasWidth = Screen.CanvasWidth;
+        list.CanvasHeight = Screen.CanvasHeight;
+        if (_camera != null) list.Background = _camera.BackgroundColor;
+        var ordered = OrderedElements;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var e = ordered[i];
+            switch (e.Kind)
+            {
+                case ElementKind.Graphic:
+                    if (e.Alpha > 0) ((Graphic)e.Target!).Emit(list, e.Matrix, e.Alpha);
+                    break;
+                case ElementKind.Sprite:
+                    EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix);
+                    break;
+                case ElementKind.ClipBegin:
+                    list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = e.Clip, Color = Color32.White, FillAmount = 1f });
+                    break;
+                case ElementKind.ClipEnd:
+                    list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Runs the layout of every canvas (anchors, layout groups, size fitters) without drawing.</summary>
+    public static void UpdateLayout()
+    {
+        var roots = GameLoop.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && !roots[i].IsDestroyed) VisitLayout(roots[i]);
+    }
+
+    /// <summary>Lays out and collects every drawable in order into <see cref="Ordered"/>.</summary>
+    internal static void Gather()
+    {
+        _used = 0;
+        _index = 0;
+        _camera = Camera.Current;
+        _cameraMatrix = _camera?.WorldToCanvasMatrix ?? Matrix3x2.Identity;
+        _world = Rent(true, 0, 0);
+        _screen = Rent(true, 0, 0);
+        var ctx = new Context { Group = _world, Alpha = 1f, Blocks = true };
+        var roots = GameLoop.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (r.ActiveSelf && !r.IsDestroyed) Visit(r, Matrix3x2.Identity, ctx);
+        }
+        OrderedElements.Clear();
+        Flatten(_world);
+        Flatten(_screen);
+    }
+
+    /// <summary>The topmost graphic that catches a touch at <paramref name="point"/>, from the last pass.</summary>
+    internal static Graphic? RaycastTop(Vector2 point, List<Graphic>? all = null)
+    {
+        var ordered = OrderedElements;
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var e = ordered[i];
+            if (e.Kind != ElementKind.Graphic || !e.BlocksRaycasts) continue;
+            var g = (Graphic)e.Target!;
+            if (!g.RaycastTarget || g.IsDestroyed) continue;
+            if (e.HasClip && !e.Clip.Contains(point)) continue;
+            if (!Matrix3x2.Invert(e.Matrix, out var inverse)) continue;
+            if (!g.RectTransform.Rect.Contains(Vector2.Transform(point, inverse))) continue;
+            if (!PassesFilters(g, point)) continue;
+            if (all == null) return g;
+            all.Add(g);
+        }
+        return all is { Count: > 0 } ? all[0] : null;
+    }
+
+    private static bool PassesFilters(Graphic g, Vector2 point)
+    {
+        var comps = g.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IRaycastFilter filter && comps[i].Enabled && !filter.IsRaycastLocationValid(point)) return false;
+        return true;
+    }
+
+    private static void VisitLayout(GameObject go)
+    {
+        var comps = go.Components;
+        RectTransform? rt = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? layout = null;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r: rt = r; break;
+                case ContentSizeFitter f: fitter = f; break;
+                case LayoutGroup l: layout = l; break;
+            }
+        }
+        if (rt != null) RunLayout(rt, fitter, layout);
+        var kids = go.Children;
+        for (var i = 0; i < kids.Count; i++)
+            if (kids[i].ActiveSelf && !kids[i].IsDestroyed) VisitLayout(kids[i]);
+    }
+
+    private static void RunLayout(RectTransform rt, ContentSizeFitter? fitter, LayoutGroup? layout)
+    {
+        rt.Apply(false);
+        if (fitter is { Enabled: true }) fitter.Fit();
+        if (layout is { Enabled: true }) layout.Arrange();
+    }
+
+    private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
+    {
+        RectTransform? rt = null;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        SortingGroup? sortingGroup = null;
+        SpriteRenderer? sprite = null;
+        Graphic? graphic = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? layout = null;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r: rt = r; break;
+                case Graphic g: graphic ??= g; break;
+                case Canvas c: canvas = c; break;
+                case CanvasGroup cg: group = cg; break;
+                case RectMask rm: mask = rm; break;
+                case SortingGroup s: sortingGroup = s; break;
+                case SpriteRenderer s: sprite = s; break;
+                case ContentSizeFitter f: fitter = f; break;
+                case LayoutGroup l: layout = l; break;
+            }
+        }
+        if (canvas is { Enabled: false }) return;
+        if (rt != null) RunLayout(rt, fitter, layout);
+
+        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
+
+        if (canvas != null)
+        {
+            if (!ctx.InCanvas)
+            {
+                ctx.InCanvas = true;
+                ctx.Screen = canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+                if (ctx.Screen) ctx.Group = _screen;
+                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                ctx.Group.Units.Add(unit);
+                ctx.CanvasUnit = unit;
+            }
+            else if (canvas.OverrideSorting)
+            {
+                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                unit.HasClip = ctx.HasClip;
+                unit.Clip = ctx.Clip;
+                ctx.Group.Units.Add(unit);
+                ctx.CanvasUnit = unit;
+            }
+        }
+        if (sortingGroup is { Enabled: true })
+        {
+            var unit = Rent(true, SortingLayers.ValueOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder);
+            ctx.Group.Units.Add(unit);
+            ctx.Group = unit;
+        }
+        if (group is { Enabled: true })
+        {
+            ctx.Alpha *= group.Alpha;
+            ctx.Blocks &= group.BlocksRaycasts;
+        }
+
+        var drawable = ctx.Screen || _camera != null;
+        var m = ctx.Screen ? world : world * _cameraMatrix;
+        if (sprite is { Enabled: true } && drawable)
+        {
+            var unit = Rent(false, SortingLayers.ValueOf(sprite.SortingLayerName), sprite.SortingOrder);
+            unit.Elements.Add(new UiElement { Kind = ElementKind.Sprite, Target = sprite, Matrix = m, Alpha = 1f });
+            ctx.Group.Units.Add(unit);
+        }
+        if (graphic is { Enabled: true } && ctx.CanvasUnit != null && drawable)
+        {
+            ctx.CanvasUnit.Elements.Add(new UiElement
+            {
+                Kind = ElementKind.Graphic,
+                Target = graphic,
+                Matrix = m,
+                Alpha = ctx.Alpha,
+                Clip = ctx.Clip,
+                HasClip = ctx.HasClip,
+                BlocksRaycasts = ctx.Blocks,
+            });
+        }
+        SortUnit? clipped = null;
+        if (mask is { Enabled: true } && rt != null && ctx.CanvasUnit != null && drawable)
+        {
+            var r = DrawMath.Bounds(m, rt.Rect);
+            if (ctx.HasClip) r = r.Intersect(ctx.Clip);
+            ctx.Clip = r;
+            ctx.HasClip = true;
+            clipped = ctx.CanvasUnit;
+            clipped.Elements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = r });
+        }
+
+        var kids = go.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i];
+            if (k.ActiveSelf && !k.IsDestroyed) Visit(k, world, ctx);
+        }
+        clipped?.Elements.Add(new UiElement { Kind = ElementKind.ClipEnd });
+    }
+
+    private static void EmitSprite(DrawList list, SpriteRenderer sr, Matrix3x2 m)
+    {
+        if (sr.Sprite == null || sr.Color.A == 0) return;
+        var bounds = sr.LocalBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        // Flips mirror about the pivot, as a negative scale would.
+        if (sr.FlipX || sr.FlipY) m = Matrix3x2.CreateScale(sr.FlipX ? -1 : 1, sr.FlipY ? -1 : 1) * m;
+        var cmd = new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Sprite = sr.Sprite,
+            Atlas = sr.Atlas,
+            Color = sr.Color,
+            Effect = sr.Effect,
+            FillAmount = 1f,
+            Source = sr,
+        };
+        DrawMath.Add(list, ref cmd, m, bounds);
+    }
+
+    private static void Flatten(SortUnit group)
+    {
+        var units = group.Units;
+        if (units.Count > 1) units.Sort(SortUnit.Compare);
+        for (var i = 0; i < units.Count; i++)
+        {
+            var u = units[i];
+            if (u.IsGroup)
+            {
+                Flatten(u);
+                continue;
+            }
+            if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
+            OrderedElements.AddRange(u.Elements);
+            if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
+        }
+    }
+
+    private static SortUnit Rent(bool isGroup, int layer, int order)
+    {
+        SortUnit u;
+        if (_used < Pool.Count) u = Pool[_used];
+        else
+        {
+            u = new SortUnit();
+            Pool.Add(u);
+        }
+        _used++;
+        u.Reset(isGroup, layer, order, _index++);
+        return u;
+    }
+}
