@@ -7,7 +7,8 @@ namespace Shelter.Engine.Pooling;
 /// <summary>
 /// Object pools by template name. A template is a registered factory; the first take of a name makes
 /// its pool and one instance at once, and the pool grows by one whenever every instance is taken.
-/// Pools live under one object that survives scene loads. A loop reset forgets pools and templates.
+/// Pools live under one object that survives scene loads. A loop reset forgets the pools (their objects
+/// are gone with it); templates are code and stay registered.
 /// </summary>
 public static class PoolManager
 {
@@ -118,7 +119,6 @@ public static class PoolManager
     private static void Reset()
     {
         Pools.Clear();
-        Templates.Clear();
         _root = null;
     }
 }

@@ -7,6 +7,7 @@ namespace Shelter.Engine.Tweening;
 /// next step. Nested tweens read their start values when the timeline first reaches them and keep them,
 /// so a sequence built once can be replayed with <c>SetAutoKill(false)</c> and <see cref="Tween.Restart"/>.
 /// Its own ease is linear unless set. Callbacks fire when the timeline passes them going forwards.
+/// Set a tween's delay and loops before adding it: its place on the timeline is fixed when added.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -34,8 +34,11 @@ public static class TweenRunner
 
     private static void Step() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
 
-    /// <summary>One step of every tween; tweens made during it start stepping next frame.</summary>
-    internal static void Step(float scaled, float unscaled)
+    /// <summary>
+    /// One step of every tween; tweens made during it start stepping next frame. The loop calls this
+    /// each frame; benchmarks and tools without a loop may call it directly.
+    /// </summary>
+    public static void Step(float scaled, float unscaled)
     {
         if (_stepping) return;
         _stepping = true;
