@@ -74,7 +74,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData data)
     {
-        if (Content == null || !Viewport.ScreenPointToLocalPoint(data.Position, out _pointerStart)) return;
+        // From the press point, so the content follows the finger from where it went down.
+        if (Content == null || !Viewport.ScreenPointToLocalPoint(data.PressPosition, out _pointerStart)) return;
         _dragging = true;
         _contentStart = ContentBounds(false).Min;
         Velocity = Vector2.Zero;
