@@ -293,16 +293,30 @@ public sealed class GManager : SingletonUnity<GManager>
 
     // ---- messages ----
 
-    /// <summary>Message box: title, text, OK action, Cancel action (two, three or four items).</summary>
-    public static void ShowMessageBox(object[] args) => MessageBoxRequested?.Invoke(args);
+    /// <summary>Message box: title, text, OK action, Cancel action (two, three or four items); sent on the bus.</summary>
+    public static void ShowMessageBox(object[] args)
+    {
+        MessageBoxRequested?.Invoke(args);
+        GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_MESSAGE_BOX, args);
+    }
 
-    /// <summary>Toast; the delay is how long it is held.</summary>
-    public static void PlayFlyMsg(string text, float delay = 2f) => ToastRequested?.Invoke(text, delay);
+    /// <summary>The box that pays by rewarded video or diamonds: title, text, price, success action, failure action.</summary>
+    public static void ShowVDMessageBox(object[] args) => GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_VD_MESSAGE_BOX, args);
 
-    /// <summary>The message-box component listens here.</summary>
+    /// <summary>Toast, in the reward-text form; the delay is how long it is held before it rises.</summary>
+    public static void PlayFlyMsg(string text, float delay = 2f)
+    {
+        ToastRequested?.Invoke(text, delay);
+        GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, text, delay);
+    }
+
+    /// <summary>A message for the scrolling news line.</summary>
+    public static void PlayMoveMsg(string text) => GNotificationManager.Instance.Broadcast(NotifyGConfig.PLAY_MOVE_MSG, text);
+
+    /// <summary>Observers of the message boxes sent (the box itself listens on the bus).</summary>
     public static event Action<object[]>? MessageBoxRequested;
 
-    /// <summary>The toast component listens here.</summary>
+    /// <summary>Observers of the toasts sent (the toast layer itself listens on the bus).</summary>
     public static event Action<string, float>? ToastRequested;
 
     internal static void ResetForTests()

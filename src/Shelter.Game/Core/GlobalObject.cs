@@ -1,4 +1,5 @@
 using Shelter.Engine.Core;
+using Shelter.Game.Ui;
 
 namespace Shelter.Game.Core;
 
@@ -14,6 +15,10 @@ public static class GlobalObject
         global.AddComponent<SoundManager>();
         global.AddComponent<GDTManager>();
         global.AddComponent<ADVideoManager>();
+        global.AddComponent<GUIManager>();
+        global.AddComponent<GMessageBoxManager>();
+        GFlyMsgManager.Create(global);
+        MoveMsgEffect.Create(global);
         // Last: its creation runs the start-up, which reaches the components above.
         global.AddComponent<GManager>();
         return global;

@@ -1,0 +1,71 @@
+using System.Reflection;
+using Shelter.Engine.Diagnostics;
+
+namespace Shelter.Game.Ui;
+
+/// <summary>
+/// The page templates: a page name ("Prefab/UI/Page/" + name) resolves to a page class that builds its
+/// own objects. Classes are registered with <see cref="Register{T}"/> or found by their
+/// <see cref="PageTemplateAttribute"/> in the game's assembly on the first lookup.
+/// </summary>
+public static class PageRegistry
+{
+    private static readonly Dictionary<string, Func<GBasePage>> Factories = new(StringComparer.Ordinal);
+    private static bool scanned;
+
+    public static void Register<T>(string pageName) where T : GBasePage, new() => Register(pageName, () => new T());
+
+    public static void Register(string pageName, Func<GBasePage> factory)
+    {
+        if (string.IsNullOrEmpty(pageName) || factory == null)
+        {
+            Log.Warning("PageRegistry: a page template needs a name and a factory");
+            return;
+        }
+        Factories[pageName] = factory;
+    }
+
+    public static bool IsRegistered(string pageName)
+    {
+        Scan();
+        return pageName != null && Factories.ContainsKey(pageName);
+    }
+
+    /// <summary>A new page component for the template, or null when no class is made for it.</summary>
+    public static GBasePage? Create(string pageName)
+    {
+        Scan();
+        if (pageName == null || !Factories.TryGetValue(pageName, out var factory)) return null;
+        try
+        {
+            return factory();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
+        }
+    }
+
+    internal static void Unregister(string pageName) => Factories.Remove(pageName);
+
+    private static void Scan()
+    {
+        if (scanned) return;
+        scanned = true;
+        Type[] types;
+        try { types = typeof(PageRegistry).Assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var type in types)
+        {
+            if (type.IsAbstract || !typeof(GBasePage).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null) continue;
+            foreach (var attr in type.GetCustomAttributes<PageTemplateAttribute>())
+            {
+                // An explicit registration wins over the scan.
+                if (Factories.ContainsKey(attr.PageName)) continue;
+                var t = type;
+                Factories[attr.PageName] = () => (GBasePage)Activator.CreateInstance(t)!;
+            }
+        }
+    }
+}
