@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Reflection;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+using System.Text;
+using Raylib_cs;
+using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Resources;
+
+namespace Shelter.Desktop.Text;
+
+/// <summary>
+/// The game's fonts as a set of pages: the CJK font for Chinese, a Latin font for letters, digits
+/// and symbols (the CJK font carries none). A CJK font is far too large to bake whole, so each page
+/// holds the glyphs of one batch of code points: the texts known at start-up go into the first
+/// pages, and whatever later texts need that is not baked yet is added as a small new page, so the
+/// atlas grows in small steps instead of stalling. Main thread only (pages are GPU textures).
+/// </summary>
+public sealed unsafe class FontBook : IDisposable
+{
+    /// <summary>Pixel size the glyphs are baked at; drawing scales from it.</summary>
+    public const int BaseSize = 48;
+
+    public const string CjkPath = "fonts/DroidSansFallbackFull";
+    public const string LatinPath = "fonts/DejaVuSans";
+
+    private readonly byte[] _cjk;
+    private readonly byte[]? _latin;
+    private readonly List<Font> _pages = new();
+    private readonly Dictionary<int, (int Page, int Glyph)> _glyphs = new();
+    private readonly Dictionary<string, Font> _captionFonts = new(StringComparer.Ordinal);
+
+    private FontBook(byte[] cjk, byte[]? latin)
+    {
+        _cjk = cjk;
+        _latin = latin;
+    }
+
+    public int PageCount => _pages.Count;
+
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>The font file from the assets, or null (logged) when it is missing; text then is not drawn.</summary>
+    public static FontBook? Load()
+    {
+        var cjk = Read(CjkPath);
+        if (cjk == null)
+        {
+            Log.Error("Without the CJK font texts will not be drawn.");
+            return null;
+        }
+        var latin = Read(LatinPath);
+        if (latin == null) Log.Warning("Without the Latin font, letters and digits come from the CJK font.");
+        return new FontBook(cjk, latin);
+    }
+
+    private static byte[]? Read(string path)
+    {
+        var file = ResourceStore.Resolve(path, ".ttf");
+        if (file == null)
+        {
+            Log.Error($"Font not found: {path}.ttf");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Font unreadable: {file} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Latin, Greek, Cyrillic and general symbols come from the Latin font; CJK and full-width forms from the CJK font.</summary>
+    public static bool IsLatin(int cp) => cp < 0x2E80 && cp != 0x3000;
+
+    public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
+
+    /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, as one new page.</summary>
+    public void Ensure(IEnumerable<string?> texts)
+    {
+        HashSet<int>? missing = null;
+        foreach (var t in texts)
+        {
+            if (string.IsNullOrEmpty(t)) continue;
+            foreach (var r in t.EnumerateRunes())
+            {
+                var cp = r.Value;
+                if (cp < 32 || _glyphs.ContainsKey(cp)) continue;
+                (missing ??= new HashSet<int>()).Add(cp);
+            }
+        }
+        if (missing == null) return;
+        var latin = missing.Where(cp => _latin != null && IsLatin(cp)).ToArray();
+        if (latin.Length > 0) AddPage(_latin!, latin);
+        var cjk = missing.Where(cp => _latin == null || !IsLatin(cp)).ToArray();
+        if (cjk.Length > 0) AddPage(_cjk, cjk);
+    }
+
+    public void Ensure(string? text) => Ensure([text]);
+
+    private void AddPage(byte[] ttf, int[] codepoints)
+    {
+        Array.Sort(codepoints);
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        {
+            Log.Error($"Font page of {codepoints.Length} glyphs could not be built.");
+            foreach (var cp in codepoints) _glyphs[cp] = (-1, -1);
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var page = _pages.Count;
+        _pages.Add(font);
+        for (var i = 0; i < font.GlyphCount; i++) _glyphs[font.Glyphs[i].Value] = (page, i);
+        // Code points the font lacks still count as baked, so they are not asked for again.
+        foreach (var cp in codepoints) _glyphs.TryAdd(cp, (-1, -1));
+    }
+
+    /// <summary>Advance width of a single line at <paramref name="size"/> pixels (or canvas units).</summary>
+    public float Measure(string text, float size)
+    {
+        Ensure(text);
+        var scale = size / BaseSize;
+        float w = 0;
+        foreach (var r in text.EnumerateRunes()) w += Advance(r.Value) * scale;
+        return w;
+    }
+
+    private float Advance(int cp)
+    {
+        if (cp == '\t') return Advance(' ') * 4;
+        if (!_glyphs.TryGetValue(cp, out var g) || g.Page < 0) return cp < 0x2E80 ? BaseSize * 0.5f : BaseSize;
+        var font = _pages[g.Page];
+        var info = font.Glyphs[g.Glyph];
+        return info.AdvanceX != 0 ? info.AdvanceX : font.Recs[g.Glyph].Width;
+    }
+
+    /// <summary>Draws one line with its em box's top-left at <paramref name="topLeft"/> (window pixels).</summary>
+    public void Draw(string text, Vector2 topLeft, float pixelSize, Color tint)
+    {
+        var scale = pixelSize / BaseSize;
+        var x = topLeft.X;
+        foreach (var r in text.EnumerateRunes())
+        {
+            var cp = r.Value;
+            if (cp >= 32 && cp != ' ' && _glyphs.TryGetValue(cp, out var g) && g.Page >= 0)
+                Raylib.DrawTextCodepoint(_pages[g.Page], cp, new Vector2(x, topLeft.Y), pixelSize, tint);
+            x += Advance(cp) * scale;
+        }
+    }
+
+    /// <summary>A font holding just the glyphs of one caption, for drawing into sprite images.</summary>
+    public Font CaptionFont(string text)
+    {
+        if (_captionFonts.TryGetValue(text, out var f)) return f;
+        var own = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        var ttf = _latin != null && own.All(IsLatin) ? _latin : _cjk;
+        // Raylib's atlas packing misbehaves for a font of one or two glyphs: bake the digits along.
+        var cps = own.Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
+        f = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, cps, cps.Length);
+        _captionFonts[text] = f;
+        return f;
+    }
+
+    /// <summary>
+    /// Every text the game can show up front: the design tables, the language table, and the
+    /// string literals of the game's code (its player texts are written at their call sites).
+    /// </summary>
+    public static IEnumerable<string> StartupTexts(IEnumerable<Assembly> assemblies)
+    {
+        yield return " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+        yield return "，。！？、：；“”‘’（）《》【】…—·￥％＋－×÷～「」『』〈〉";
+        var root = ResourceStore.Root;
+        if (Directory.Exists(root))
+        {
+            foreach (var dir in new[] { "Json", "Language" })
+            {
+                var path = Path.Combine(root, dir);
+                if (!Directory.Exists(path)) continue;
+                foreach (var file in Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories))
+                {
+                    string? text = null;
+                    try { text = File.ReadAllText(file); }
+                    catch (IOException e) { Log.Warning($"Font preload skipped {file} ({e.Message})"); }
+                    if (text != null) yield return NonAscii(text);
+                }
+            }
+        }
+        foreach (var a in assemblies)
+            foreach (var s in UserStrings(a)) yield return s;
+    }
+
+    private static string NonAscii(string text)
+    {
+        var sb = new StringBuilder();
+        foreach (var ch in text) if (ch > 127) sb.Append(ch);
+        return sb.ToString();
+    }
+
+    private static IEnumerable<string> UserStrings(Assembly assembly)
+    {
+        var list = new List<string>();
+        try
+        {
+            if (string.IsNullOrEmpty(assembly.Location)) return list;
+            using var stream = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(stream);
+            var md = pe.GetMetadataReader();
+            var handle = MetadataTokens.UserStringHandle(1);
+            var sb = new StringBuilder();
+            while (!handle.IsNil)
+            {
+                var s = md.GetUserString(handle);
+                foreach (var ch in s) if (ch > 127) sb.Append(ch);
+                handle = md.GetNextHandle(handle);
+            }
+            list.Add(sb.ToString());
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or InvalidOperationException)
+        {
+            Log.Warning($"Font preload could not read the texts of {assembly.GetName().Name} ({e.Message})");
+        }
+        return list;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) Raylib.UnloadFont(p);
+        foreach (var f in _captionFonts.Values) Raylib.UnloadFont(f);
+        _pages.Clear();
+        _captionFonts.Clear();
+        _glyphs.Clear();
+    }
+}

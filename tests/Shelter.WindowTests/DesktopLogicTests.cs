@@ -1,0 +1,169 @@
+using System.Numerics;
+using Shelter.Desktop;
+using Shelter.Desktop.Art;
+using Shelter.Desktop.Rendering;
+using Shelter.Engine.Input;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.WindowTests;
+
+/// <summary>The desktop's window-free logic: flags, input scripts, canvas mapping, sprite geometry and art.</summary>
+public class DesktopLogicTests
+{
+    [Fact]
+    public void Flags_parse_and_bad_values_keep_their_defaults()
+    {
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--frames", "120", "--fixed-step", "--screenshot", "s.png",
+            "--input", "in.txt", "--clock", "2026-01-01T09:00:00", "--window", "540x1200"]);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.True(o.FixedStep);
+        Assert.Equal("s.png", o.ScreenshotPath);
+        Assert.Equal("in.txt", o.InputPath);
+        Assert.Equal(new DateTime(2026, 1, 1, 9, 0, 0), o.ClockStart);
+        Assert.Equal((540, 1200), (o.WindowWidth, o.WindowHeight));
+
+        var bad = DesktopOptions.Parse(["--frames", "lots", "--clock", "tomorrow", "--window", "big", "--nonsense", "--data-dir"]);
+        Assert.Null(bad.Frames);
+        Assert.Null(bad.ClockStart);
+        Assert.Equal((540, 960), (bad.WindowWidth, bad.WindowHeight));
+        Assert.Null(bad.DataDir);
+    }
+
+    [Fact]
+    public void Input_script_presses_on_its_frame_and_releases_on_the_next()
+    {
+        var script = InputScript.Parse(["# comment", "", "3 100 200", "x y z", "3.5 1 1", "0 1 1", "4 10.5 20"]);
+        Assert.Equal([new ScriptedTap(3, new Vector2(100, 200)), new ScriptedTap(4, new Vector2(10.5f, 20))], script.Taps);
+
+        Shelter.Engine.Core.GameLoop.Reset();
+        var phases = new List<(int, TouchPhase, Vector2)>();
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            script.Feed(frame);
+            Shelter.Engine.Core.GameLoop.Step(1f / 60f);
+            phases.Add((frame, TouchInput.Phase, TouchInput.Position));
+        }
+        Assert.Equal(TouchPhase.None, phases[1].Item2);
+        Assert.Equal((3, TouchPhase.Began, new Vector2(100, 200)), phases[2]);
+        Assert.Equal(TouchPhase.Ended, phases[3].Item2);
+        // The second tap was queued behind the first release and still arrives whole.
+        Assert.Equal((5, TouchPhase.Began, new Vector2(10.5f, 20)), phases[4]);
+        Assert.Equal(TouchPhase.Ended, phases[5].Item2);
+        Shelter.Engine.Core.GameLoop.Reset();
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.84375, 0, 0.75)]  // portrait, almost the reference shape
+    [InlineData(960, 540, 0.47535, 327.89, 0)] // wide: bars left and right
+    [InlineData(640, 1136, 1, 0, 0)]
+    public void Canvas_is_letterboxed_centred_and_maps_both_ways(int w, int h, double scale, double offsetX, double offsetY)
+    {
+        var v = CanvasView.Fit(640, 1136, w, h);
+        Assert.Equal(scale, v.Scale, 4);
+        Assert.Equal(offsetX, v.OffsetX, 1);
+        Assert.Equal(offsetY, v.OffsetY, 1);
+        // The canvas origin is the lower-left corner of the canvas area.
+        var origin = v.ToWindow(Vector2.Zero);
+        Assert.Equal(v.OffsetY + 1136 * v.Scale, origin.Y, 2);
+        var p = new Vector2(123, 456);
+        var back = v.ToCanvas(v.ToWindow(p));
+        Assert.Equal(p.X, back.X, 3);
+        Assert.Equal(p.Y, back.Y, 3);
+    }
+
+    [Fact]
+    public void Nine_slice_keeps_corners_and_shrinks_them_on_small_rectangles()
+    {
+        var pieces = SpriteGeometry.Pieces(new RectF(0, 0, 300, 100), 20, 200, 72);
+        Assert.Equal(9, pieces.Count);
+        Assert.Equal(new RectF(0, 0, 20, 20), pieces[0].Rect);
+        Assert.Equal(0.1f, pieces[0].U1, 4);
+        Assert.Equal(new RectF(280, 80, 20, 20), pieces[8].Rect);
+
+        var tiny = SpriteGeometry.Pieces(new RectF(0, 0, 16, 30), 20, 200, 72);
+        Assert.All(tiny, p => Assert.True(p.Rect.Width > 0 && p.Rect.Height > 0));
+        Assert.Equal(16f, tiny.Max(p => p.Rect.XMax), 3);
+        Assert.Single(SpriteGeometry.Pieces(new RectF(0, 0, 50, 50), 0, 10, 10));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0, 0, 25, 100)]
+    [InlineData(FillMethod.Horizontal, 1, 75, 0, 25, 100)]
+    [InlineData(FillMethod.Vertical, 0, 0, 0, 100, 25)]
+    [InlineData(FillMethod.Vertical, 1, 0, 75, 100, 25)]
+    public void Linear_fill_shows_its_share_from_its_origin(FillMethod method, int origin, float x, float y, float w, float h)
+    {
+        var visible = SpriteGeometry.FillVisible(new RectF(0, 0, 100, 100), method, 0.25f, origin);
+        Assert.Equal(new RectF(x, y, w, h), visible);
+        Assert.True(SpriteGeometry.Crop(new SpritePiece(new RectF(0, 0, 100, 100), 0, 0, 1, 1), visible, out var cut));
+        Assert.Equal(x / 100, cut.U0, 4);
+        Assert.Equal((y + h) / 100, cut.T1, 4);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0, true, 50, 100, 100, 50)]   // a quarter clockwise from the top ends at the right
+    [InlineData(0.25f, 0, false, 50, 100, 0, 50)]    // counter-clockwise ends at the left
+    [InlineData(0.5f, 1, true, 100, 50, 0, 50)]      // from the right, half a turn ends at the left
+    public void Radial_fill_fans_from_its_start_through_its_share(float amount, int origin, bool clockwise, float sx, float sy, float ex, float ey)
+    {
+        var fan = SpriteGeometry.RadialFan(new RectF(0, 0, 100, 100), amount, origin, clockwise);
+        Assert.Equal(new Vector2(50, 50), fan[0]);
+        Assert.Equal(sx, fan[1].X, 2);
+        Assert.Equal(sy, fan[1].Y, 2);
+        Assert.Equal(ex, fan[^1].X, 2);
+        Assert.Equal(ey, fan[^1].Y, 2);
+        // Every corner inside the sweep is a fan point, so the edge is exact.
+        Assert.Equal(2 + (int)(amount * 4), fan.Count - 1);
+        Assert.Empty(SpriteGeometry.RadialFan(new RectF(0, 0, 100, 100), 0, 0, true));
+    }
+
+    [Fact]
+    public void Every_known_sprite_paints_something_and_unknown_names_get_a_calm_panel()
+    {
+        foreach (var name in SpriteCatalog.KnownNames())
+        {
+            var def = SpriteCatalog.Resolve(name);
+            var canvas = new SpriteCanvas(def.Width, def.Height, 0.5f);
+            def.Paint(canvas);
+            var rgba = canvas.ToRgba();
+            var covered = 0;
+            for (var i = 3; i < rgba.Length; i += 4) if (rgba[i] > 0) covered++;
+            Assert.True(covered > 0, $"{name} paints nothing");
+        }
+        Assert.False(SpriteCatalog.IsKnown("no_such_sprite"));
+        var generic = SpriteCatalog.Resolve("no_such_sprite");
+        Assert.True(generic.Width > 0 && generic.Height > 0);
+        var c = new SpriteCanvas(generic.Width, generic.Height, 1);
+        generic.Paint(c);
+        Assert.Equal(255, c.PixelAt((int)generic.Width / 2, (int)generic.Height / 2).A);
+    }
+
+    [Fact]
+    public void Affordable_button_is_green_and_its_grey_look_is_grey()
+    {
+        static Color32 Middle(string name)
+        {
+            var d = SpriteCatalog.Resolve(name);
+            var c = new SpriteCanvas(d.Width, d.Height, 1);
+            d.Paint(c);
+            return c.PixelAt((int)d.Width / 2, (int)(d.Height * 0.6f));
+        }
+        var green = Middle("btn_1");
+        Assert.True(green.G > green.R + 40 && green.G > green.B + 40, $"btn_1 is {green}");
+        var grey = Middle("btn_1_hui");
+        Assert.True(Math.Abs(grey.R - grey.G) < 16 && Math.Abs(grey.G - grey.B) < 16, $"btn_1_hui is {grey}");
+        Assert.Equal(SpriteCatalog.NativeSize("btn_1"), SpriteCatalog.NativeSize("btn_1_hui"));
+    }
+
+    [Theory]
+    [InlineData("room3_2", 600, 300)]
+    [InlineData("employee7_head", 96, 96)]
+    [InlineData("icon_room_0_10", 80, 80)]
+    [InlineData("img_gold", 64, 64)]
+    public void Families_resolve_by_pattern_with_their_native_size(string name, float w, float h)
+    {
+        Assert.True(SpriteCatalog.IsKnown(name));
+        Assert.Equal((w, h), SpriteCatalog.NativeSize(name));
+    }
+}
