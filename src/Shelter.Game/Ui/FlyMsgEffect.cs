@@ -51,7 +51,7 @@ public sealed class FlyMsgEffect : Component
     {
         var go = GameObject;
         band = UiKit.Image(go, "img_bg", "round", Vector2.Zero, new Vector2(300, BandHeight), sliced: true);
-        band.Color = new Color32(12, 14, 18, 200);
+        band.Color = new Color32(12, 14, 18, 224);
         band.RaycastTarget = false;
 
         text_msg = UiKit.Label(go, "text_msg", string.Empty, UiKit.BodySize, Vector2.Zero, new Vector2(560, 44), color: Color32.White);
