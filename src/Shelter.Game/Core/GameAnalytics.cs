@@ -1,20 +1,26 @@
+using Shelter.Engine.Analytics;
+using Shelter.Engine.Net;
+
 namespace Shelter.Game.Core;
 
 /// <summary>The analytics side of reporting: session, named events, page ends.</summary>
 public static class GameAnalytics
 {
-    /// <summary>The analytics application key: a build setting, empty by default.</summary>
-    public static string ApplicationKey { get; set; } = string.Empty;
-
     public const string Channel = "ANDROID";
 
-    public static readonly List<string> Events = new();
+    /// <summary>The analytics application key: a setting, empty by default; the sink records only a fingerprint of it.</summary>
+    public static string ApplicationKey
+    {
+        get => NetSettings.AnalyticsAppKey;
+        set => NetSettings.AnalyticsAppKey = value ?? string.Empty;
+    }
 
-    public static void StartSession() { }
+    public static void StartSession() => AnalyticsSink.StartSession(ApplicationKey, Channel);
 
-    public static void StopSession() { }
+    public static void StopSession() => AnalyticsSink.StopSession();
 
-    public static void Event(string name) => Events.Add(name);
+    /// <summary>One named event as the analytics receive it (the caller adds any day prefix).</summary>
+    public static void Event(string name) => AnalyticsSink.TrackEvent(name);
 
-    public static void PageEnd(string pageName) { }
+    public static void PageEnd(string pageName) => AnalyticsSink.PageEnd(pageName);
 }

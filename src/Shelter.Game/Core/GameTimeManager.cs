@@ -1,6 +1,7 @@
 using System.Collections;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Net;
 using Shelter.Engine.Timing;
 
 namespace Shelter.Game.Core;
@@ -16,7 +17,7 @@ public sealed class GameTimeManager : Component
     private static GameObject? mGoHolder;
 
     /// <summary>The time service's address (a setting; empty means the device clock).</summary>
-    public static string timeURL { get; set; } = string.Empty;
+    public static string timeURL => NetSettings.TimeServiceUrl;
 
     public static GameTimeManager Instance
     {
@@ -39,6 +40,14 @@ public sealed class GameTimeManager : Component
             yield break;
         }
 
-        callback(DeviceClock.Now);
+        using var request = new HttpGet(timeURL, TimeoutSeconds);
+        yield return request;
+        if (!request.Succeeded)
+        {
+            Log.Info(string.IsNullOrEmpty(request.Error) ? "time request failed" : request.Error);
+            callback(DeviceClock.Now);
+            yield break;
+        }
+        callback(DateText.TryParse(request.Text?.Trim(), out var t) ? t : DeviceClock.Now);
     }
 }

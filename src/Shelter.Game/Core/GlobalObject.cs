@@ -11,10 +11,13 @@ public static class GlobalObject
     public static GameObject Create()
     {
         var global = new GameObject(Name);
+        // First, so that errors of the components below are already reported.
+        global.AddComponent<ExceptionHandler>();
         global.AddComponent<GSceneManager>();
         global.AddComponent<SoundManager>();
         global.AddComponent<GDTManager>();
         global.AddComponent<ADVideoManager>();
+        global.AddComponent<DesktopVideoOverlay>();
         global.AddComponent<GUIManager>();
         global.AddComponent<GMessageBoxManager>();
         GFlyMsgManager.Create(global);
