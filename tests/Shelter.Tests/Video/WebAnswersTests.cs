@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using Shelter.Engine.Core;
+using Shelter.Engine.Net;
+using Shelter.Game.Core;
+using Shelter.Tests.Services;
+
+namespace Shelter.Tests.Video;
+
+public sealed class WebAnswersTests : IDisposable
+{
+    private readonly VideoWorld _w = new(withPages: false);
+    private readonly ConcurrentQueue<string> _paths = new();
+
+    public WebAnswersTests() => GAnnouncementManager.ClearForceUpdate();
+
+    public void Dispose()
+    {
+        NetSettings.Clear();
+        GAnnouncementManager.ClearForceUpdate();
+    }
+
+    private LoopbackServer Serve(int status, string body) => new(async (c, _) =>
+    {
+        _paths.Enqueue(c.Request.Url?.AbsolutePath ?? string.Empty);
+        c.Response.StatusCode = status;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        await c.Response.OutputStream.WriteAsync(bytes);
+        c.Response.Close();
+    });
+
+    private static void StepUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            VideoWorld.Frames();
+            Thread.Sleep(1);
+        }
+    }
+
+    private List<string> Request()
+    {
+        var got = new List<string>();
+        _w.Global.GetComponent<GDTManager>()!.StartCoroutine(GAnnouncementManager.Instance.RequestAnnouncement(got.Add));
+        StepUntil(() => got.Count > 0);
+        return got;
+    }
+
+    [Fact]
+    public void Announcement_is_asked_for_under_csj_and_a_newer_notice_is_handed_over()
+    {
+        if (!GameGlobal.IsNetwork()) return; // without a network the request ends at once
+        using var server = Serve(200, "99.0.0|Update now666\\nplease");
+        NetSettings.AnnouncementBaseUrl = server.Url();
+
+        Assert.Equal(new[] { "Update now\nplease" }, Request());
+        Assert.True(GAnnouncementManager.IsForceUpdata);
+        Assert.Equal("/csj", Assert.Single(_paths));
+    }
+
+    [Fact]
+    public void A_failed_announcement_request_hands_over_the_empty_text()
+    {
+        using var server = Serve(503, "99.0.0|busy");
+        NetSettings.AnnouncementBaseUrl = server.Url();
+        Assert.Equal(new[] { string.Empty }, Request());
+
+        NetSettings.AnnouncementBaseUrl = string.Empty;
+        Assert.Equal(new[] { string.Empty }, Request());
+    }
+
+    [Fact]
+    public void Split_answer_of_the_service_fixes_the_network()
+    {
+        if (!GameGlobal.IsNetwork()) return;
+        using var server = Serve(200, "100|0");
+        NetSettings.AdSplitUrl = server.Url("ads2");
+        _w.Video.Init();
+        StepUntil(() => _w.Video.YlhRate != ADVideoManager.DefaultRate);
+
+        Assert.Equal(100, _w.Video.YlhRate);
+        Assert.Equal(1, _w.Video.CalFlag());
+        Assert.Equal(1, _w.Calls("LoadAD"));
+    }
+
+    [Fact]
+    public void A_failed_split_request_keeps_the_alternating_default()
+    {
+        using var server = Serve(500, "0|100");
+        NetSettings.AdSplitUrl = server.Url("ads2");
+        _w.Video.Init();
+        StepUntil(() => !_paths.IsEmpty);
+        VideoWorld.Frames(10);
+
+        Assert.Equal(ADVideoManager.DefaultRate, _w.Video.YlhRate);
+    }
+}
