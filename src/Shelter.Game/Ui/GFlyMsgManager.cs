@@ -34,7 +34,8 @@ public sealed class GFlyMsgManager : Component
     protected override void Awake()
     {
         flyMsgStartPH = UiKit.Rect(GameObject, "flyMsgStartPH", new Vector2(0, 140), new Vector2(10, 10));
-        if (!PoolManager.HasTemplate(FlyMsgPrefab)) PoolManager.RegisterTemplate(FlyMsgPrefab, FlyMsgEffect.CreateTemplate);
+        // The toast layer owns this template; registering again replaces any other factory of the name.
+        PoolManager.RegisterTemplate(FlyMsgPrefab, FlyMsgEffect.CreateTemplate);
         GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, OnShowFlyMsg);
     }
 
