@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shelter.Engine.Analytics;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
@@ -150,6 +151,7 @@ public class PageFrameworkTests : PageFixture
     public void Popup_animations_run_on_unscaled_time_and_each_callback_runs_once()
     {
         Time.TimeScale = 0;
+        AnalyticsSink.Clear();
         var pop = Open("T_pop1");
         var opened = 0;
         var closed = 0;
@@ -175,6 +177,12 @@ public class PageFrameworkTests : PageFixture
         Assert.False(pop.IsShown);
         Assert.Equal(1, closed);
         Assert.Equal(1, opened);
+        // Each Close reports the page's end at once, the second one too.
+        Assert.Equal(new[] { "T_pop1", "T_pop1" }, AnalyticsSink.Names("page_end"));
+
+        // Closing a hidden page does nothing, not even a report.
+        pop.Close();
+        Assert.Equal(2, AnalyticsSink.Names("page_end").Count);
     }
 
     [Fact]
