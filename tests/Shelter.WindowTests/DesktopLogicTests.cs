@@ -31,6 +31,22 @@ public class DesktopLogicTests
     }
 
     [Fact]
+    public void Input_script_back_lines_press_the_back_key_on_their_frame()
+    {
+        var script = InputScript.Parse(["2 back", "3 BACK", "x back", "0 back"]);
+        Assert.Equal([2, 3], script.BackKeyFrames.Order());
+        Shelter.Engine.Core.GameLoop.Reset();
+        var pressed = new List<int>();
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            script.Feed(frame);
+            Shelter.Engine.Core.GameLoop.Step(1f / 60f);
+            if (TouchInput.GetKeyDown(Key.Back)) pressed.Add(frame);
+        }
+        Assert.Equal([2, 3], pressed);
+    }
+
+    [Fact]
     public void Input_script_presses_on_its_frame_and_releases_on_the_next()
     {
         var script = InputScript.Parse(["# comment", "", "3 100 200", "x y z", "3.5 1 1", "0 1 1", "4 10.5 20"]);
