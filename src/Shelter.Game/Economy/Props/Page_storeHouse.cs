@@ -80,7 +80,7 @@ public sealed class Page_storeHouse : GBasePage
         GNotificationManager.Instance.RemoveListener(NotifyGConfig.PROP_CHANGE, OnRefresh);
     }
 
-    /// <summary>Hands every cell back and takes one per prop record; cells of props not held hide themselves.</summary>
+    /// <summary>Hands every cell back and takes one per prop held, in table order.</summary>
     public void OnRefresh()
     {
         foreach (var cell in propGrids)
@@ -101,6 +101,12 @@ public sealed class Page_storeHouse : GBasePage
             obj.SetParent(panel_propGrid);
             obj.LocalScale = Vector2.One;
             cell.SetData(data);
+            // A cell of a prop not held hides itself, which frees it in the pool: it is not ours to keep.
+            if (!obj.ActiveSelf)
+            {
+                GeneralUtils.RecylseToPool(obj, true);
+                continue;
+            }
             propGrids.Add(cell);
         }
     }
