@@ -1,0 +1,73 @@
+using System.Numerics;
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+using Shelter.Engine.UI;
+using Shelter.Game.Core;
+using Shelter.Game.Ui;
+
+namespace Shelter.Game.Economy;
+
+/// <summary>The second shelter's menu: its coins and the way back to the main shelter.</summary>
+public sealed class subMenu : Component
+{
+    public Text? text_coin;
+
+    /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
+    public string temp_str = string.Empty;
+
+    private bool listening;
+
+    private static GNotificationManager Bus => GNotificationManager.Instance;
+
+    /// <summary>Builds the menu on its own screen canvas under <paramref name="parent"/> (or as a root) and returns it.</summary>
+    public static subMenu Build(GameObject? parent = null)
+    {
+        var root = HudStyle.MenuCanvas(parent, "CanvasSubMenu").GameObject;
+        var menu = UiKit.Stretch(root, "subMenu").GameObject;
+        var top = new Vector2(0.5f, 1f);
+        HudStyle.Box(menu, "top_bar", HudStyle.Bar, top, new Vector2(0, -40), new Vector2(652, 92));
+        HudStyle.Box(menu, "top_bar_edge", HudStyle.BarEdge, top, new Vector2(0, -86), new Vector2(640, 3), "white");
+        var m = new subMenu
+        {
+            text_coin = HudStyle.Counter(menu, "coin", "img_gold_sub", top, new Vector2(40, -42), 260, out _),
+        };
+        m.text_coin.FontSize = 28;
+        m.text_coin.Color = HudStyle.Amber;
+        HudStyle.Label(menu, "text_title", "第二避难所", 26, new Vector2(-220, -42), new Vector2(160, 34), TextAnchor.MiddleCenter, HudStyle.Teal, top);
+
+        var back = UiKit.Button(menu, "btn_changeScene", "btn_2", "回主避难所", new Vector2(0, 130), new Vector2(260, 76), m.OnClickChangeScene, new Vector2(0.5f, 0f));
+        back.GetComponent<Image>()!.Type = ImageType.Sliced;
+        menu.AddComponent(m);
+        return m;
+    }
+
+    protected override void Start()
+    {
+        var coins = GManager.CurSceneData.Coin;
+        temp_str = coins.GetPowString();
+        if (text_coin != null) text_coin.Content = coins.ToString();
+        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
+        listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!listening) return;
+        try { Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange); }
+        catch (Exception)
+        {
+            // The bus may be gone at shutdown.
+        }
+    }
+
+    private void OnCoinChange(BigNumber change, BigNumber previous)
+    {
+        _ = change;
+        var coins = GManager.CurSceneData.Coin;
+        if (previous.level != coins.level) temp_str = coins.GetPowString();
+        var text = coins.ToString_onlyDouble() + temp_str;
+        if (text_coin != null && text_coin.Content != text) text_coin.Content = text;
+    }
+
+    public void OnClickChangeScene() => GSceneManager.Instance?.ToChangeScene(ESceneType.MainScene);
+}
