@@ -18,6 +18,7 @@ public static class GameBoot
 
     public static void RegisterScenes()
     {
+        Economy.ShelterScenes.Register();
         SceneManager.Register(LoadingSceneName, BuildLoadingScene);
         SceneManager.Register(MainSceneName, () => BuildMainScene());
         SceneManager.Register(SubSceneName, () => BuildSubScene());

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Shelter.Game.Core;
+using Shelter.Game.Economy;
+
+namespace Shelter.Game.Characters;
+
+/// <summary>
+/// The shelter's character manager, for now the part the rooms rely on: every unlocked room is
+/// staffed by its employee (hired when the room opens), there is no fight, and the employees' daily
+/// steps change nothing.
+/// </summary>
+public sealed class GRoleManager : SingletonUnity<GRoleManager>
+{
+    /// <summary>True exactly while a zombie wave or boss raid is being fought.</summary>
+    public bool IsZombieActive;
+
+    public bool IsInit { get; private set; }
+
+    private static GNotificationManager Bus => GNotificationManager.Instance;
+
+    /// <summary>The employee records of the scene; once per scene.</summary>
+    public void Init()
+    {
+        if (IsInit) return;
+        IsInit = true;
+        EconomyLinks.IsZombieActive = () => Instance?.IsZombieActive == true;
+        GManager.ZombieActiveProbe = () => Instance?.IsZombieActive;
+    }
+
+    protected override void Start() => Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
+
+    protected override void OnDestroy()
+    {
+        try { Bus.RemoveListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess); }
+        catch (Exception)
+        {
+            // Gone at shutdown; nothing left to hear.
+        }
+    }
+
+    /// <summary>The head sprite of a room's employee (the employee id is the room id).</summary>
+    public string GetEmployeeHead(int roomId) => EmployeeHead(roomId);
+
+    public static string EmployeeHead(int roomId) => "employee" + roomId.ToString(CultureInfo.InvariantCulture) + "_head";
+
+    public bool IsHaveEmployeeDead() => false;
+
+    public void LoadDaily() { }
+
+    public void HandleCrossDay() { }
+
+    // The room's employee is hired when the room opens.
+    private void OnEmployeeSuccess(int roomId)
+    {
+        var data = GRoomManager.Instance?.GetRoomData(roomId);
+        if (data == null) return;
+        if (!data.IsHaveEmployee) data.IsHaveEmployee = true;
+        Bus.Broadcast(NotifyGConfig.ZHANLI_CHANGE);
+        Bus.Broadcast(NotifyGConfig.COINSPEED_CHANGE);
+    }
+}

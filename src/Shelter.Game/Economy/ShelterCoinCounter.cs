@@ -1,0 +1,60 @@
+using Shelter.Engine.Core;
+using Shelter.Engine.UI;
+using Shelter.Game.Core;
+
+namespace Shelter.Game.Economy;
+
+/// <summary>The coin counter on top of the shelter: the current record's coins and the shelter's income per second.</summary>
+public sealed class ShelterCoinCounter : Component
+{
+    public Text? text_coin;
+    public Text? text_speed;
+
+    private bool speedDirty = true;
+
+    private static GNotificationManager Bus => GNotificationManager.Instance;
+
+    protected override void Start()
+    {
+        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
+        Bus.AddListener(NotifyGConfig.COINSPEED_CHANGE, OnSpeedChange);
+        ShowCoins();
+    }
+
+    protected override void OnDestroy()
+    {
+        try
+        {
+            Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
+            Bus.RemoveListener(NotifyGConfig.COINSPEED_CHANGE, OnSpeedChange);
+        }
+        catch (Exception)
+        {
+            // The bus may be gone at shutdown.
+        }
+    }
+
+    private void OnCoinChange(BigNumber change, BigNumber old) => ShowCoins();
+
+    // Every room announces its output when it recomputes it; the sum is taken once a frame.
+    private void OnSpeedChange() => speedDirty = true;
+
+    protected override void LateUpdate()
+    {
+        if (!speedDirty) return;
+        speedDirty = false;
+        var rooms = GRoomManager.Instance;
+        if (text_speed == null || rooms == null) return;
+        var speed = BigNumber.Zero;
+        rooms.GetIncomeSpeed(ref speed);
+        var text = speed + "/" + (GLanguageManager.GetLanguageString("秒") ?? "秒");
+        if (text_speed.Content != text) text_speed.Content = text;
+    }
+
+    private void ShowCoins()
+    {
+        if (text_coin == null) return;
+        var text = GManager.CurSceneData.Coin.ToString();
+        if (text_coin.Content != text) text_coin.Content = text;
+    }
+}
