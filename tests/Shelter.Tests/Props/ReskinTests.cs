@@ -134,6 +134,27 @@ public class ReskinTests : PropsFixture
         Assert.Equal(last, Store.GetInt("RoomChange_" + Id(room)));
     }
 
+    [Fact]
+    public void Each_look_taken_doubles_that_rooms_income()
+    {
+        var data = rooms.GetRoomData(1)!;
+        data.Level = 1600;
+        for (var look = 2; look <= 4; look++)
+        {
+            Watch(OpenOffer()!);
+            Run(2.5f);
+            ui.GetPage_name(PageGConfig.PAGE_ROOMCHANGERESULT)!.OnClickClose();
+            Clock.AdvanceSeconds(121);
+            data.Level++;
+        }
+
+        Assert.Equal(8, data.ChallengeIncome);
+        Assert.Equal("8", Store.GetString(K(1, "_ChallengeIncome_", 0)));
+        Assert.Equal(1, rooms.GetRoomData(2)!.ChallengeIncome);
+    }
+
+    private static string K(int room, string part, int scene) => "ZOMBIE_roomData_" + Id(room) + part + Id(scene);
+
     [Theory]
     [InlineData(1, 4, true, "5000级解锁新房间")]
     [InlineData(1, 5, false, null)]
