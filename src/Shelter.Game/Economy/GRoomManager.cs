@@ -499,8 +499,8 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         if (current >= tier) return;
 
         var last = SaveDataLocal.LoadData_string(UserChangeRoomKey, string.Empty);
-        if (DateText.TryParse(last, out var lastOffer)
-            && (DeviceClock.Now - lastOffer).TotalSeconds < SkinOfferCooldownSeconds) return;
+        // An offer time in the future (clock set back) counts as expired.
+        if (RoomReskin.IsOfferCoolingDown(last, DeviceClock.Now)) return;
 
         CurrentRoomId = rid;
         CurrentImageId = current + 1;
