@@ -25,9 +25,6 @@ public sealed class MainScene : Component
     /// <summary>The live main-scene root.</summary>
     public static MainScene? Instance { get; private set; }
 
-    /// <summary>Power's share of the time away; the power manager sets it when it loads.</summary>
-    public static Action<int>? PowerHandleOffline { get; set; }
-
     /// <summary>The test watermark removed when the scene starts.</summary>
     public GameObject? panel_testGame_watermark;
 
@@ -70,7 +67,7 @@ public sealed class MainScene : Component
     private static void InitManagers()
     {
         Run(() => GSmallTargetManager.Instance?.Init());
-        // The improvements' manager takes its place here, second, when it lands.
+        Run(() => GTiShengManager.Instance?.Init());
         Run(() => GTitleManager.Instance?.Init());
         Run(() => GSearchManager.Instance?.Init());
         Run(() => GRoomManager.Instance?.Init());
@@ -154,7 +151,7 @@ public sealed class MainScene : Component
         var current = GManager.CurSceneData;
         current.GuangBoCD = ShelterSettlement.Lower(current.GuangBoCD, a);
 
-        PowerHandleOffline?.Invoke(a);
+        GPowerManager.Instance?.HandleOffline(a);
 
         var wave = Main.ZombieAppearCountDown;
         if (wave < 0 && wave != SceneData.WaveNotScheduled && wave != ShelterSettlement.NoWaveToday)

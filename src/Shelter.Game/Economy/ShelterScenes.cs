@@ -36,6 +36,7 @@ public static class ShelterScenes
     {
         var managers = new GameObject(ManagersName);
         managers.AddComponent<GSmallTargetManager>();
+        managers.AddComponent<GTiShengManager>();
         managers.AddComponent<GTitleManager>();
         managers.AddComponent<GSearchManager>();
         var rooms = managers.AddComponent<GRoomManager>();
@@ -47,6 +48,7 @@ public static class ShelterScenes
         managers.AddComponent<GCityManager>();
         managers.AddComponent<GMatchManager>();
         managers.AddComponent<GLiveMatchManager>();
+        managers.AddComponent<GPowerManager>();
 
         var view = ShelterView.Build(sceneId: 0);
         rooms.RoomItems.AddRange(view.Rooms);
