@@ -3,6 +3,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
+using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
@@ -163,7 +164,7 @@ public sealed class mainMenu : Component
         }
         else
         {
-            guangbo_falsh_eff?.StopFlash();
+            StopFlash(guangbo_falsh_eff);
             guangbo_breath_eff?.StopEffec();
         }
     }
@@ -187,7 +188,19 @@ public sealed class mainMenu : Component
 
     private void OnRankChange() => SetText(text_rank, Num(HudLinks.MyPeopleRank()));
 
-    private void OnDoubleTimeBegin() => double_falsh_eff?.StopFlash();
+    private void OnDoubleTimeBegin() => StopFlash(double_falsh_eff);
+
+    // The flash component skips its stop while the colour is still at rest, which is so right after
+    // a start; the running flash is stopped here in every case.
+    private static void StopFlash(ColorFlashEffect? flash)
+    {
+        if (flash == null) return;
+        flash.StopFlash();
+        var img = flash.image;
+        if (img == null) return;
+        Tween.Kill(img);
+        img.Color = flash.Color_noFlash;
+    }
 
     private void OnDoubleTimeEnd() => double_falsh_eff?.PlayFlash();
 
