@@ -172,7 +172,7 @@ public sealed class Page_More : GBasePage
         obj_Searching.SetActive(running);
         if (!running) return;
         img_head.Sprite = HudLinks.EmployeeHead(heroRid);
-        if (SpriteSizes.TryGet(img_head.Atlas, img_head.Sprite, out _)) img_head.SetNativeSize();
+        // The head keeps the badge's frame size; the sprite is drawn to fit it.
     }
 
     private static void Click() => SoundManager.Instance?.PlayEx(EnFx.click);

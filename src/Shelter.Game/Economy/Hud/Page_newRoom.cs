@@ -65,7 +65,7 @@ public sealed class Page_newRoom : GBasePage
 
         var sprite = "roomUnlock_" + roomID.ToString(CultureInfo.InvariantCulture);
         img_room.Sprite = sprite;
-        if (SpriteSizes.TryGet(img_room.Atlas, sprite, out _)) img_room.SetNativeSize();
+        // Drawn to fit the panel, whatever the picture's own size.
         var name = GRoomManager.Instance?.GetRoomName(roomID) ?? TRoom.Instance.GetRoomInfo(roomID).name ?? string.Empty;
         text_name.Content = string.Format(CultureInfo.InvariantCulture, GLanguageManager.GetLanguageString(NameFormat) ?? NameFormat, name);
         SoundManager.Instance?.PlayEx(EnFx.success);

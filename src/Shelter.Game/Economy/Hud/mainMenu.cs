@@ -171,11 +171,11 @@ public sealed class mainMenu : Component
 
     private void OnNicknameChange() => SetText(Text_nickname, GameData.Nickname ?? string.Empty);
 
+    // The head and the mode label keep the frames of the layout; their sprites are drawn to fit.
     private void OnHeadChange()
     {
         if (img_head == null) return;
         img_head.Sprite = GameGlobal.GetSelfHead(GameData.Head);
-        if (SpriteSizes.TryGet(img_head.Atlas, img_head.Sprite, out _)) img_head.SetNativeSize();
     }
 
     private void OnZhanliChange() => SetText(Text_zhanli, Num(HudLinks.TotalZhanli()));
@@ -228,11 +228,7 @@ public sealed class mainMenu : Component
     private void RefreshModeLabel()
     {
         var mode = GameData.CurRoomLevelUpMode;
-        if (img_levelType != null)
-        {
-            img_levelType.Sprite = ModeSprite(mode);
-            if (SpriteSizes.TryGet(img_levelType.Atlas, img_levelType.Sprite, out _)) img_levelType.SetNativeSize();
-        }
+        if (img_levelType != null) img_levelType.Sprite = ModeSprite(mode);
         SetText(text_levelType, ModeCaption(mode));
     }
 
