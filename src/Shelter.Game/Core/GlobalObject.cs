@@ -14,6 +14,7 @@ public static class GlobalObject
         // First, so that errors of the components below are already reported.
         global.AddComponent<ExceptionHandler>();
         global.AddComponent<GSceneManager>();
+        global.AddComponent<GSpriteManager>();
         global.AddComponent<SoundManager>();
         global.AddComponent<GDTManager>();
         global.AddComponent<ADVideoManager>();

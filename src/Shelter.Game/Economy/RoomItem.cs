@@ -6,6 +6,7 @@ using Shelter.Engine.Timing;
 using Shelter.Engine.Tweening;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Data;
 using Shelter.Game.Progression;
 using Shelter.Game.Ui;

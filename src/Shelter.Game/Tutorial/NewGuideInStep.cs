@@ -1,4 +1,4 @@
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Tutorial;
 
 /// <summary>The tutorial's inner steps: the argument of "NOTICE_NEW_GUIDE".</summary>
 public enum NewGuideInStep

@@ -11,6 +11,8 @@ namespace Shelter.Game.Ui;
 public static class PageRegistry
 {
     private static readonly Dictionary<string, Func<GBasePage>> Factories = new(StringComparer.Ordinal);
+    // The attribute-marked classes, kept apart so that dropping an explicit registration brings the class back.
+    private static readonly Dictionary<string, Func<GBasePage>> Marked = new(StringComparer.Ordinal);
     private static bool scanned;
 
     public static void Register<T>(string pageName) where T : GBasePage, new() => Register(pageName, () => new T());
@@ -28,14 +30,15 @@ public static class PageRegistry
     public static bool IsRegistered(string pageName)
     {
         Scan();
-        return pageName != null && Factories.ContainsKey(pageName);
+        return pageName != null && (Factories.ContainsKey(pageName) || Marked.ContainsKey(pageName));
     }
 
     /// <summary>A new page component for the template, or null when no class is made for it.</summary>
     public static GBasePage? Create(string pageName)
     {
         Scan();
-        if (pageName == null || !Factories.TryGetValue(pageName, out var factory)) return null;
+        if (pageName == null) return null;
+        if (!Factories.TryGetValue(pageName, out var factory) && !Marked.TryGetValue(pageName, out factory)) return null;
         try
         {
             return factory();
@@ -47,6 +50,7 @@ public static class PageRegistry
         }
     }
 
+    /// <summary>Drops an explicit registration; a class marked for the name answers again.</summary>
     internal static void Unregister(string pageName) => Factories.Remove(pageName);
 
     private static void Scan()
@@ -61,10 +65,8 @@ public static class PageRegistry
             if (type.IsAbstract || !typeof(GBasePage).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null) continue;
             foreach (var attr in type.GetCustomAttributes<PageTemplateAttribute>())
             {
-                // An explicit registration wins over the scan.
-                if (Factories.ContainsKey(attr.PageName)) continue;
                 var t = type;
-                Factories[attr.PageName] = () => (GBasePage)Activator.CreateInstance(t)!;
+                Marked[attr.PageName] = () => (GBasePage)Activator.CreateInstance(t)!;
             }
         }
     }

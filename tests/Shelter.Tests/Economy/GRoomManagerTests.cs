@@ -274,7 +274,8 @@ public class GRoomManagerTests : EconomyFixture
         Assert.Equal(GRoomManager.FirstBottomEntryPos, city.LocalPosition);
         Assert.Equal(GRoomManager.SecondBottomEntryPos, tanxian.LocalPosition);
         Assert.Equal(2, manager.UnlockRoomNum);
-        Assert.Equal(new[] { (1, 2), (302, 1), (502, 1), (310, 1) }, reports);
+        // Each room also reports its look (100 + room) when it starts; the manager's own reports are these.
+        Assert.Equal(new[] { (1, 2), (302, 1), (502, 1), (310, 1) }, reports.Where(r => r.Item1 < 101 || r.Item1 > 110));
         Assert.Equal(4, manager.GetRoomData(2)!.AchIncome);
         Assert.Equal(1, manager.GetRoomData(3)!.AchIncome);
     }

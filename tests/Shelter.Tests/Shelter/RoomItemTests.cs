@@ -1,5 +1,6 @@
 using Shelter.Engine.Storage;
 using Shelter.Game.Core;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Economy;
 using Shelter.Game.Progression;
 
