@@ -5,6 +5,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Expedition;
 using Shelter.Game.Progression;
 using Shelter.Game.SurvivorBase;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Ui;
 
 namespace Shelter.Game.Economy;
@@ -49,25 +50,47 @@ public static class ShelterScenes
         managers.AddComponent<GMatchManager>();
         managers.AddComponent<GLiveMatchManager>();
         managers.AddComponent<GPowerManager>();
+        managers.AddComponent<GDoubleTimeManager>();
+        managers.AddComponent<GSciTechManager>();
+        managers.AddComponent<GNewGuideManager>();
 
-        var view = ShelterView.Build(sceneId: 0);
+        GameCamera.Create();
+        var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight, BottomMenuView.BarHeight);
         rooms.RoomItems.AddRange(view.Rooms);
-        rooms.CoinFlyTarget = view.CoinTarget;
+        var menu = MainMenuView.Build();
+        BottomMenuView.Build();
+        rooms.CoinFlyTarget = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true)
+            .FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
+        GEffectManager.Create();
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();
         main.panel_fade = view.Fade;
     }
 
-    /// <summary>The second shelter: its root only, over a plain view; it holds no rooms yet.</summary>
+    /// <summary>
+    /// The second shelter: its own ten rooms with their room manager under the second shelter's menu,
+    /// then the root. Its root starts no feature manager, so the rooms are made ready here, before the
+    /// root's settlement reads their income.
+    /// </summary>
     public static void BuildSubScene()
     {
-        var canvasRt = RectTransform.Create("ShelterCanvas");
-        canvasRt.GameObject.AddComponent<Canvas>();
-        UiKit.Image(canvasRt.GameObject, "bg", "bg", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(640, 1136)).RaycastTarget = false;
-        UiKit.Label(canvasRt.GameObject, "title", GLanguageManager.GetLanguageString("第二避难所") ?? "第二避难所", 48,
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 80), color: UiKit.TextTitle);
+        var managers = new GameObject(ManagersName);
+        var rooms = managers.AddComponent<GRoomManager>();
+        var roles = managers.AddComponent<GRoleManager>();
+
+        GameCamera.Create();
+        var view = ShelterView.Build(sceneId: 1, SubMenuTop, SubMenuBottom);
+        rooms.RoomItems.AddRange(view.Rooms);
+        subMenu.Build();
+        GEffectManager.Create();
+        rooms.Init();
+        roles.Init();
 
         new GameObject(GameBoot.SubSceneName).AddComponent<SubScene>();
     }
+
+    /// <summary>The second shelter's menu: its top bar and the way back at the bottom.</summary>
+    private const float SubMenuTop = 92f;
+    private const float SubMenuBottom = 176f;
 }

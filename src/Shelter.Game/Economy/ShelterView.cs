@@ -30,7 +30,7 @@ public static class ShelterView
     private static readonly Color32 BarBack = new(20, 24, 30, 230);
 
     /// <summary>What the scene wires after building the view.</summary>
-    public sealed record Parts(List<RoomItem> Rooms, GameObject CoinTarget, Image Fade, ScrollRect Scroll);
+    public sealed record Parts(List<RoomItem> Rooms, GameObject? CoinTarget, Image Fade, ScrollRect Scroll);
 
     /// <summary>Height of the scrolled column: door, rooms and the space under them.</summary>
     public static float ContentHeight => DoorHeight + RoomCount * (RoomHeight + RoomGap) + BottomPadding;
@@ -38,8 +38,14 @@ public static class ShelterView
     /// <summary>The room's top edge, measured down from the top of the column.</summary>
     public static float RoomTop(int roomId) => DoorHeight + (roomId - 1) * (RoomHeight + RoomGap);
 
-    public static Parts Build(int sceneId)
+    /// <summary>
+    /// The shelter's rooms in a scrolled column between <paramref name="topInset"/> and <paramref name="bottomInset"/>
+    /// (the menus' bars); without menus the view draws its own coin bar on top.
+    /// </summary>
+    public static Parts Build(int sceneId, float? topInset = null, float bottomInset = 0)
     {
+        var ownTopBar = topInset == null;
+        var top = topInset ?? TopBarHeight;
         var canvasRt = RectTransform.Create("ShelterCanvas");
         var canvas = canvasRt.GameObject.AddComponent<Canvas>();
         canvas.SortingOrder = 0;
@@ -50,7 +56,7 @@ public static class ShelterView
 
         // The scrolled column under the top bar.
         var scrollRt = RectTransform.Create("scroll_rooms", root);
-        scrollRt.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0, -TopBarHeight / 2), new Vector2(0, -TopBarHeight));
+        scrollRt.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0, (bottomInset - top) / 2), new Vector2(0, -(top + bottomInset)));
         scrollRt.GameObject.AddComponent<RectMask>();
         var hit = scrollRt.GameObject.AddComponent<Image>();
         hit.Color = new Color32(0, 0, 0, 0);
@@ -67,7 +73,7 @@ public static class ShelterView
         var rooms = new List<RoomItem>();
         for (var id = 1; id <= RoomCount; id++) rooms.Add(BuildRoom(content.GameObject, sceneId, id));
 
-        var coinTarget = BuildTopBar(root);
+        var coinTarget = ownTopBar ? BuildTopBar(root) : null;
 
         var fade = UiKit.Image(root, "panel_fade", "white", Vector2.Zero, Vector2.Zero);
         fade.RectTransform.Stretch();

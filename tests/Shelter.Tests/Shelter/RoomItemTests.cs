@@ -223,8 +223,9 @@ public class RoomItemTests : ShelterFixture
         AssertCoins(800, Item(4).unlockSpend);
         Assert.Equal(Item(4).unlockSpend.ToString(), locked.text_coin_lock!.Content);
 
-        var counter = Shelter.Engine.Core.GameLoop.FindObjectOfType<ShelterCoinCounter>()!;
-        Assert.Equal(Main.Coin.ToString(), counter.text_coin!.Content);
+        // The coins show in the main menu's counter.
+        Shelter.Engine.Core.GameLoop.Step(1 / 64f);
+        Assert.Equal(Main.Coin.ToString(), mainMenu.Instance!.text_coin!.Content);
         Assert.Equal(10, Rooms.RoomItems.Count);
     }
 }
