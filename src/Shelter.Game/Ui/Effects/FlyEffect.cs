@@ -9,33 +9,13 @@ namespace Shelter.Game.Ui;
 /// A currency burst: its icons scatter from the start point for half a second and then fly one by one
 /// to the target. The icons are made once, when the burst is created, and reused at every play.
 /// </summary>
-public sealed class FlyEffect : Component
+public sealed class FlyEffect : IconBurst
 {
-    /// <summary>The icon template (a hidden child).</summary>
-    public Image? prefab;
     public int maxIcon = 30;
     public int minIcon = 10;
     /// <summary>The scatter radius, in the holder's local units.</summary>
     public float range = 120f;
-    public float timeToBoom;
-    public float timeToCollect;
-
-    public GameObject? parentOfCurrency { get; private set; }
-    public List<GameObject> currencyObj { get; } = new();
-
-    private Vector2 _startPos;
     private int arrived;
-
-    /// <summary>The start point (in the layer's coordinates); the icons' holder stands there.</summary>
-    public Vector2 startPos
-    {
-        get => _startPos;
-        set
-        {
-            _startPos = value;
-            if (parentOfCurrency != null) parentOfCurrency.Position = value;
-        }
-    }
 
     protected override void Awake()
     {

@@ -8,31 +8,13 @@ using Shelter.Engine.UI;
 namespace Shelter.Game.Ui;
 
 /// <summary>Confetti: fifty strips of the ten "caidai" sprites burst out, then fall to the bottom while fading.</summary>
-public sealed class FlyEffectEx : Component
+public sealed class FlyEffectEx : IconBurst
 {
     public const int PieceCount = 50;
     public const string SpritePrefix = "caidai";
 
-    public Image? prefab;
     public float range = 260f;
-    public float timeToBoom;
-    public float timeToCollect;
-
-    public GameObject? parentOfCurrency { get; private set; }
-    public List<GameObject> currencyObj { get; } = new();
-
-    private Vector2 _startPos;
     private int finished;
-
-    public Vector2 startPos
-    {
-        get => _startPos;
-        set
-        {
-            _startPos = value;
-            if (parentOfCurrency != null) parentOfCurrency.Position = value;
-        }
-    }
 
     protected override void Awake()
     {
