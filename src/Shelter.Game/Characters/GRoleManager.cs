@@ -25,6 +25,7 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
         IsInit = true;
         EconomyLinks.IsZombieActive = () => Instance?.IsZombieActive == true;
         GManager.ZombieActiveProbe = () => Instance?.IsZombieActive;
+        Ui.FightState.ZombieActiveSource = () => Instance?.IsZombieActive == true;
     }
 
     protected override void Start() => Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
