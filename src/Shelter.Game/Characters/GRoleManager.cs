@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
 
@@ -16,6 +17,12 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
 
     public bool IsInit { get; private set; }
 
+    /// <summary>Seconds to the next shopping guest.</summary>
+    public float guestCountdown { get; private set; } = NextGuestDelay(crazy: false);
+
+    /// <summary>A guest every 2 to 3 seconds, every 0.1 to 0.5 seconds in crazy time.</summary>
+    public static float NextGuestDelay(bool crazy) => crazy ? GameRandom.Range(0.1f, 0.5f) : GameRandom.Range(2f, 3f);
+
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     /// <summary>The employee records of the scene; once per scene.</summary>
@@ -29,6 +36,21 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
     }
 
     protected override void Start() => Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
+
+    protected override void Update()
+    {
+        if (!GameData.IsGuideOver || IsZombieActive) return;
+        var rooms = GRoomManager.Instance;
+        if (rooms == null) return;
+        var unlocked = rooms.GetUnlockNum();
+        if (unlocked <= 0) return;
+        guestCountdown -= Shelter.Engine.Timing.Time.DeltaTime;
+        if (guestCountdown > 0) return;
+        guestCountdown = NextGuestDelay(GameData.CrizyTimeCountdown > 0);
+        // The guest shops in one of the open rooms and leaves.
+        var room = GameRandom.Range(1, unlocked + 1);
+        RoleGuest.HandleDropCailiao(room, GameObject.Position);
+    }
 
     protected override void OnDestroy()
     {
