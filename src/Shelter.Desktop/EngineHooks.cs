@@ -5,6 +5,7 @@ using Shelter.Engine.Net;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Storage;
 using Shelter.Engine.UI;
+using Shelter.Game.Core;
 
 namespace Shelter.Desktop;
 
@@ -27,11 +28,17 @@ public static class EngineHooks
 
     public static void BuildFrame(DrawList list) => UiRenderer.Build(list);
 
-    /// <summary>The painted art's native sizes answer the UI's "native size" requests.</summary>
-    public static void RegisterSpriteSizes() =>
+    /// <summary>
+    /// The painted art's native sizes answer the UI's "native size" requests, and its catalogue says
+    /// which names exist, so the game's sprite lookup can fall back on names nothing paints.
+    /// </summary>
+    public static void RegisterSpriteSizes()
+    {
         SpriteSizes.Resolver = (_, name) =>
         {
             var (w, h) = SpriteCatalog.NativeSize(name);
             return new Vector2(w, h);
         };
+        GSpriteManager.Exists = (_, name) => SpriteCatalog.IsKnown(name);
+    }
 }

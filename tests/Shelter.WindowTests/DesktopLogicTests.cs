@@ -182,4 +182,87 @@ public class DesktopLogicTests
         Assert.True(SpriteCatalog.IsKnown(name));
         Assert.Equal((w, h), SpriteCatalog.NativeSize(name));
     }
+
+    /// <summary>Every sprite name the game asks for, as written in its code or built from ids.</summary>
+    public static TheoryData<string> GameSpriteNames()
+    {
+        var names = new List<string>
+        {
+            // Pages, panels and buttons.
+            "bg", "white", "round", "circle", "panel", "panel_1", "panel_2", "img_light", "img_guide_panel_1",
+            "btn_1", "btn_1_hui", "btn_2", "btn_3", "btn_close", "btn_menu_panel", "btn_menu_panel_s",
+            "btn_tisheng_open", "btn_tisheng_close", "btn_mubiao_open", "btn_mubiao_close", "btn_bag",
+            "bar_bg", "bar_fill", "bar_green", "bar_blue", "bar_red",
+            // Icons.
+            "img_gold", "img_gold_sub", "icon_gold", "img_diamond", "icon_diamond", "icon_brick", "img_power", "icon_video",
+            "icon_keji", "icon_binansuo", "img_add", "img_red_dot", "img_lock", "img_hand", "img_star", "img_arrow_up",
+            "img_medkit", "img_gift_1", "img_gift_2", "img_tanxian_box", "img_target_99", "pic_kongtou_1",
+            "guide_keji", "guide_more", "icon_boss_1", "img_rank_num_1", "weapon_r1", "weapon_3",
+            "icon_guangbo", "icon_zhanli",
+            // The HUD's upgrade-mode badges.
+            "x1", "x10", "x100", "max1",
+            // The scene: the top door and the bottom room.
+            "top_door", "top_door_frame", "top_door_leaf", "room_bottom",
+        };
+        for (var i = 1; i <= 6; i++) names.Add("top_door_fragment_" + i);
+        for (var room = 1; room <= 10; room++)
+        {
+            names.Add("roomUnlock_" + room);
+            names.Add("icon_room_0_" + room);
+            names.Add("icon_room_1_" + room);
+            for (var look = 1; look <= 5; look++) names.Add($"room{room}_{look}");
+        }
+        for (var i = 1; i <= 20; i++) names.Add($"employee{i}_head");
+        for (var i = 1; i <= 10; i++) names.Add("caidai" + i);
+        for (var i = 1; i <= 3; i++) names.Add("icon_cailiao_" + i);
+        for (var i = 1; i <= 12; i++) names.Add("icon_prop_" + i);
+        names.AddRange(["head_1", "head_2", "build_1", "build_2"]);
+        var data = new TheoryData<string>();
+        foreach (var n in names) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameSpriteNames))]
+    public void Every_sprite_the_game_asks_for_is_painted(string name)
+    {
+        Assert.True(SpriteCatalog.IsKnown(name), $"{name} falls back to the generic tile");
+        var def = SpriteCatalog.Resolve(name);
+        var canvas = new SpriteCanvas(def.Width, def.Height, 0.25f);
+        def.Paint(canvas);
+        Assert.Contains(canvas.ToRgba(), b => b != 0);
+    }
+
+    [Fact]
+    public void New_room_picture_is_the_room_itself_not_the_lock()
+    {
+        static byte[] Paint(string name)
+        {
+            var d = SpriteCatalog.Resolve(name);
+            var c = new SpriteCanvas(d.Width, d.Height, 0.5f);
+            d.Paint(c);
+            return c.ToRgba();
+        }
+        Assert.Equal(Paint("room3_1"), Paint("roomUnlock_3"));
+        Assert.NotEqual(Paint("roomUnlock_3"), Paint("roomUnlock_5"));
+        Assert.NotEqual(Paint("room_lock"), Paint("roomUnlock_1"));
+    }
+
+    [Fact]
+    public void Game_sprite_lookup_answers_from_the_catalogue()
+    {
+        var before = Shelter.Game.Core.GSpriteManager.Exists;
+        try
+        {
+            EngineHooks.RegisterSpriteSizes();
+            var exists = Shelter.Game.Core.GSpriteManager.Exists;
+            Assert.True(exists(SpriteAtlas.Ui, "x100"));
+            Assert.True(exists(SpriteAtlas.Scene, "top_door_fragment_4"));
+            Assert.False(exists(SpriteAtlas.Ui, "no_such_sprite"));
+        }
+        finally
+        {
+            Shelter.Game.Core.GSpriteManager.Exists = before;
+        }
+    }
 }

@@ -387,6 +387,51 @@ public static class IconArt
         }
     }
 
+    /// <summary>The broadcast megaphone: a pale cone with an amber rim, a grip and two sound waves.</summary>
+    public static void Megaphone(SpriteCanvas c)
+    {
+        float s = c.W;
+        c.Line(s * 0.3f, s * 0.6f, s * 0.26f, s * 0.8f, s * 0.1f, Steel2);
+        c.Line(s * 0.3f, s * 0.6f, s * 0.26f, s * 0.78f, s * 0.06f, Steel4);
+        c.RoundRect(s * 0.08f, s * 0.39f, s * 0.14f, s * 0.22f, s * 0.04f, Paint.Vertical(Steel4, Steel2));
+        c.Polygon([V(s * 0.2f, s * 0.37f), V(s * 0.64f, s * 0.15f), V(s * 0.64f, s * 0.85f), V(s * 0.2f, s * 0.63f)], Paint.Vertical(Color32.White, GreyLight), s * 0.02f);
+        c.RoundRect(s * 0.34f, s * 0.3f, s * 0.06f, s * 0.4f, s * 0.02f, Red);
+        c.Ellipse(s * 0.65f, s * 0.5f, s * 0.07f, s * 0.36f, Paint.Vertical(AmberLight, AmberDark));
+        c.Ellipse(s * 0.665f, s * 0.5f, s * 0.04f, s * 0.3f, Darken(AmberDark, 0.35f));
+        c.Arc(s * 0.7f, s * 0.5f, s * 0.14f, s * 0.045f, -40, 40, Cream);
+        c.Arc(s * 0.7f, s * 0.5f, s * 0.24f, s * 0.045f, -40, 40, Cream);
+    }
+
+    /// <summary>Fighting power: two crossed swords over a faint red glow.</summary>
+    public static void CrossedSwords(SpriteCanvas c)
+    {
+        float s = c.W;
+        c.Circle(s / 2, s / 2, s * 0.36f, Alpha(Red, 80), s * 0.08f);
+        Sword(c, V(s * 0.2f, s * 0.82f), V(s * 0.86f, s * 0.14f), s);
+        Sword(c, V(s * 0.8f, s * 0.82f), V(s * 0.14f, s * 0.14f), s);
+    }
+
+    /// <summary>A straight sword from its pommel to its tip.</summary>
+    public static void Sword(SpriteCanvas c, Vector2 pommel, Vector2 tip, float s)
+    {
+        var dir = Vector2.Normalize(tip - pommel);
+        var side = new Vector2(-dir.Y, dir.X);
+        var guard = pommel + dir * s * 0.2f;
+        var half = s * 0.055f;
+        var blade = new[] { guard + side * half, tip - dir * s * 0.1f + side * half, tip, tip - dir * s * 0.1f - side * half, guard - side * half };
+        c.Polygon(blade, Darken(Steel4, 0.3f), s * 0.02f);
+        c.Polygon(blade, Paint.Vertical(Color32.White, Steel5));
+        var ridge0 = guard + dir * s * 0.03f;
+        var ridge1 = tip - dir * s * 0.12f;
+        c.Line(ridge0.X, ridge0.Y, ridge1.X, ridge1.Y, s * 0.018f, Alpha(Steel4, 200));
+        var g0 = guard + side * s * 0.14f;
+        var g1 = guard - side * s * 0.14f;
+        c.Line(g0.X, g0.Y, g1.X, g1.Y, s * 0.07f, AmberDark);
+        c.Line(g0.X, g0.Y, g1.X, g1.Y, s * 0.045f, Amber);
+        c.Line(pommel.X, pommel.Y, guard.X, guard.Y, s * 0.06f, WoodDark);
+        c.Circle(pommel.X, pommel.Y, s * 0.05f, AmberLight);
+    }
+
     /// <summary>A shelter-room pictogram by room number (1 power station to 10 ammunition).</summary>
     public static void RoomPictogram(SpriteCanvas c, int room)
     {

@@ -102,6 +102,53 @@ public static class RoomArt
         }
     }
 
+    /// <summary>
+    /// The bottom room where the saved people live: bare concrete, bunk beds at both ends, a table with
+    /// a radio, and open floor in the middle for whoever walks through.
+    /// </summary>
+    public static void BottomRoom(SpriteCanvas c)
+    {
+        float w = c.W, h = c.H, floor = h * 0.82f;
+        c.RoundRect(0, 0, w, h, 0, Paint.Vertical(Color32.Lerp(Steel2, Wood, 0.12f), Steel1));
+        for (var y = 60f; y < floor; y += 60) c.RoundRect(0, y, w, 1.5f, 0, Alpha(Ink, 90));
+        for (var x = 30f; x < w; x += 90) c.RoundRect(x, 40, 1.5f, floor - 40, 0, Alpha(Ink, 50));
+        c.RoundRect(0, 0, w, 22, 0, Paint.Vertical(Steel3, Steel1));
+        c.RoundRect(0, 26, w, 9, 4, Paint.Vertical(Steel4, Steel2));
+        foreach (var x in new[] { w * 0.3f, w * 0.7f })
+        {
+            c.Polygon(Alpha(AmberLight, 30), new Vector2(x - 14, 34), new Vector2(x + 14, 34), new Vector2(x + 80, floor), new Vector2(x - 80, floor));
+            c.RoundRect(x - 14, 22, 28, 12, 5, Amber);
+            c.Circle(x, 34, 6, AmberLight);
+        }
+        c.RoundRect(0, floor, w, h - floor, 0, Paint.Vertical(Darken(Steel1, 0.2f), Night));
+        c.RoundRect(0, floor, w, 4, 0, Lighten(Steel2, 0.15f));
+        for (var x = 0f; x < w; x += 60) c.RoundRect(x, floor + 4, 1.5f, h - floor, 0, Alpha(Ink, 120));
+        // Bunk beds at both ends.
+        foreach (var x in new[] { 24f, w - 24 - 150 })
+        {
+            c.RoundRect(x, floor - 150, 8, 150, 3, Steel4);
+            c.RoundRect(x + 142, floor - 150, 8, 150, 3, Steel4);
+            foreach (var y in new[] { floor - 132, floor - 54 })
+            {
+                c.RoundRect(x + 4, y + 14, 142, 8, 3, Steel3);
+                c.RoundRect(x + 8, y, 134, 16, 6, Paint.Vertical(Lighten(Teal, 0.15f), TealDark));
+                c.RoundRect(x + 10, y - 6, 34, 12, 5, Cream);
+            }
+        }
+        // A table with the radio in the middle.
+        var tx = w / 2 - 50;
+        c.RoundRect(tx, floor - 46, 100, 9, 4, Wood);
+        c.RoundRect(tx + 8, floor - 37, 7, 37, 3, WoodDark);
+        c.RoundRect(tx + 85, floor - 37, 7, 37, 3, WoodDark);
+        c.RoundRect(tx + 26, floor - 74, 48, 28, 5, Paint.Vertical(Steel4, Steel2));
+        c.Circle(tx + 40, floor - 60, 8, Steel1);
+        c.RoundRect(tx + 54, floor - 68, 14, 4, 2, AmberLight);
+        c.RoundRect(tx + 54, floor - 60, 14, 4, 2, GreenLight);
+        c.Line(tx + 68, floor - 74, tx + 82, floor - 100, 2, Steel5);
+        c.RoundRect(0, 0, 10, h, 0, Paint.Vertical(Steel3, Steel1));
+        c.RoundRect(w - 10, 0, 10, h, 0, Paint.Vertical(Steel3, Steel1));
+    }
+
     public static void LockedRoom(SpriteCanvas c)
     {
         float w = c.W, h = c.H;

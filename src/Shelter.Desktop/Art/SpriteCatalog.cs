@@ -111,6 +111,19 @@ public static class SpriteCatalog
         Register(new SpriteDef("text_win", 360, 110, c => UiArt.Banner(c, Amber), Caption: new SpriteCaption("胜利", Cream, 48)));
         Register(new SpriteDef("text_fail", 360, 110, c => UiArt.Banner(c, Steel4), Caption: new SpriteCaption("失败", Cream, 48)));
         Register(new SpriteDef("text_yihan", 360, 110, c => UiArt.Banner(c, TealDark), Caption: new SpriteCaption("遗憾", Cream, 48)));
+        // The upgrade-mode badges: the HUD writes the mode over them, so they carry no word.
+        Register(new SpriteDef("x1", 96, 40, c => UiArt.Badge(c, Amber), Slice: 18));
+        Register(new SpriteDef("x10", 96, 40, c => UiArt.Badge(c, Color32.Lerp(Amber, AmberDark, 0.25f)), Slice: 18));
+        Register(new SpriteDef("x100", 96, 40, c => UiArt.Badge(c, Color32.Lerp(Amber, AmberDark, 0.5f)), Slice: 18));
+        Register(new SpriteDef("max1", 96, 40, c => UiArt.Badge(c, Color32.Lerp(Amber, Red, 0.3f)), Slice: 18));
+
+        // The top door in its layers, and the bottom room.
+        Register(new SpriteDef("top_door_frame", 340, 200, DoorArt.Frame));
+        Register(new SpriteDef("top_door", 300, 170, DoorArt.Door));
+        Register(new SpriteDef("top_door_leaf", 260, 140, DoorArt.Leaf));
+        Register(new SpriteDef("room_bottom", 600, 300, RoomArt.BottomRoom));
+        Register(new SpriteDef("room_lock", 600, 300, RoomArt.LockedRoom));
+
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
 
@@ -133,6 +146,8 @@ public static class SpriteCatalog
         Register(Square("icon_power", 64, IconArt.Power));
         Register(Square("img_power", 64, IconArt.Power));
         Register(Square("icon_video", 64, IconArt.Video));
+        Register(Square("icon_guangbo", 64, IconArt.Megaphone));
+        Register(Square("icon_zhanli", 64, IconArt.CrossedSwords));
         Register(Square("icon_keji", 96, IconArt.Tech));
         Register(Square("icon_binansuo", 96, IconArt.Vault));
         Register(Square("img_add", 72, IconArt.Plus));
@@ -183,7 +198,10 @@ public static class SpriteCatalog
             Enumerable.Range(1, 10).Select(i => "icon_room_0_" + i).ToArray());
         RegisterFamily(@"room(\d+)_(\d+)", (m, n) => new SpriteDef(n, 600, 300, c => RoomArt.Room(c, N(m), N(m, 2))),
             "room1_1", "room2_1", "room3_2", "room5_1", "room8_3", "room10_4");
-        RegisterFamily(@"roomUnlock_(\d+)", (m, n) => new SpriteDef(n, 600, 300, RoomArt.LockedRoom), "roomUnlock_1");
+        // A room's picture on the new-room page: the room as it looks once built.
+        RegisterFamily(@"roomUnlock_(\d+)", (m, n) => new SpriteDef(n, 600, 300, c => RoomArt.Room(c, N(m), 1)), "roomUnlock_1", "roomUnlock_5");
+        RegisterFamily(@"top_door_fragment_(\d+)", (m, n) => new SpriteDef(n, 90, 70, c => DoorArt.Fragment(c, N(m))),
+            Enumerable.Range(1, 6).Select(i => "top_door_fragment_" + i).ToArray());
 
         // People.
         RegisterFamily(@"employee(\d+)_head", (m, n) => Square(n, 96, c => FigureArt.SurvivorHead(c, N(m))),

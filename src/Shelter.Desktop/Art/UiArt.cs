@@ -118,6 +118,16 @@ public static class UiArt
         icon(c);
     }
 
+    /// <summary>A flat pill badge with a lip and a gloss and no word: the caller writes the caption over it.</summary>
+    public static void Badge(SpriteCanvas c, Color32 body)
+    {
+        var r = c.H / 2;
+        c.RoundRect(0, 2, c.W, c.H - 2, r, Darken(body, 0.45f));
+        c.RoundRect(0, 0, c.W, c.H - 3, r, Paint.Vertical(Lighten(body, 0.2f), Darken(body, 0.12f)));
+        c.RoundRect(r * 0.6f, c.H * 0.1f, c.W - r * 1.2f, c.H * 0.3f, c.H * 0.15f, Alpha(Lighten(body, 0.6f), 110));
+        c.RoundRectLine(1.5f, 1.5f, c.W - 3, c.H - 6, r - 1.5f, 1.4f, Alpha(Darken(body, 0.35f), 200));
+    }
+
     /// <summary>A square tile with rounded corners as the backing of a pictogram.</summary>
     public static void Tile(SpriteCanvas c, Color32 body)
     {
