@@ -216,7 +216,7 @@ public static class ShelterView
     {
         var panel = UiKit.Stretch(room, "panel_lock").GameObject;
         ui.panel_lock = panel;
-        var back = UiKit.Image(panel, "roomUnlock_1", "roomUnlock_1", Vector2.Zero, new Vector2(RoomWidth, RoomHeight));
+        var back = UiKit.Image(panel, "room_lock", "room_lock", Vector2.Zero, new Vector2(RoomWidth, RoomHeight));
         back.RaycastTarget = false;
 
         var plate = UiKit.Image(panel, "name_plate", "round", new Vector2(0, 92), new Vector2(300, 50), sliced: true);
