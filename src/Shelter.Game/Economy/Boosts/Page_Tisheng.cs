@@ -54,7 +54,8 @@ public sealed class Page_Tisheng : GBasePage
         UiKit.Image(GameObject, "bg", "bg", Vector2.Zero, Vector2.Zero).RectTransform.Stretch();
         var tall = IsTall;
         var top = new Vector2(0.5f, 1f);
-        topPanel = UiKit.Rect(GameObject, "topPanel", tall ? new Vector2(0, -44) : Vector2.Zero, new Vector2(640, 120), top);
+        // The page sits under the main menu's bar, which stays on top.
+        topPanel = UiKit.Rect(GameObject, "topPanel", new Vector2(0, (tall ? -44 : 0) - MainMenuView.BarHeight), new Vector2(640, 120), top);
         topPanel.Pivot = new Vector2(0.5f, 1f);
         btn_tisheng = UiKit.Button(topPanel.GameObject, "btn_tisheng", "btn_tisheng_open", null, new Vector2(-130, -60), new Vector2(240, 84), OnClick_tisheng).GetComponent<Image>()!;
         btn_mubiao = UiKit.Button(topPanel.GameObject, "btn_mubiao", "btn_mubiao_close", null, new Vector2(130, -60), new Vector2(240, 84), OnClick_mubiao).GetComponent<Image>()!;
@@ -97,7 +98,7 @@ public sealed class Page_Tisheng : GBasePage
         // Goals.
         layer_mubiao = UiKit.Stretch(GameObject, "layer_mubiao").GameObject;
         var goals = RectTransform.Of(layer_mubiao);
-        goals.OffsetMax = tall ? new Vector2(0, -44) : Vector2.Zero;
+        goals.OffsetMax = new Vector2(0, (tall ? -44 : 0) - MainMenuView.BarHeight);
         goals.OffsetMin = tall ? new Vector2(0, 30) : Vector2.Zero;
         var sum = UiKit.Image(layer_mubiao, "panel_goals", "panel_1", new Vector2(0, 200), new Vector2(580, 300), sliced: true).GameObject;
         BoostUi.Title(sum, "text_title", "房间目标", new Vector2(0, 110), new Vector2(400, 50));
@@ -174,7 +175,7 @@ public sealed class Page_Tisheng : GBasePage
         btn_oneKey.SetActive(showOneKey);
         var tall = IsTall;
         var list = RectTransform.Of(layer_1);
-        list.OffsetMax = new Vector2(0, tall ? -182.5f : -138.5f);
+        list.OffsetMax = new Vector2(0, (tall ? -182.5f : -138.5f) - MainMenuView.BarHeight);
         list.OffsetMin = new Vector2(0, showOneKey ? (tall ? 225.25f : 195.25f) : (tall ? 130f : 100f));
         var view = RectTransform.Of(scrollView.GameObject);
         view.OffsetMin = Vector2.Zero;
