@@ -31,9 +31,9 @@ public sealed class Page_keji_upgrade : GBasePage
         icon.RaycastTarget = false;
 
         UiKit.Label(panel, "label_income", "全部收益", UiKit.BodySize, new Vector2(-110, 0), new Vector2(200, 40), TextAnchor.MiddleRight);
-        Text_all_income_end = UiKit.Label(panel, "Text_all_income_end", "x1.000", UiKit.TitleSize, new Vector2(90, 0), new Vector2(220, 44), TextAnchor.MiddleLeft, BoostUi.Good);
+        Text_all_income_end = UiKit.Label(panel, "Text_all_income_end", "x1.000", UiKit.TitleSize, new Vector2(120, 0), new Vector2(220, 44), TextAnchor.MiddleLeft, BoostUi.Good);
         UiKit.Label(panel, "label_hurt", "点击伤害", UiKit.BodySize, new Vector2(-110, -56), new Vector2(200, 40), TextAnchor.MiddleRight);
-        Text_hurt_end = UiKit.Label(panel, "Text_hurt_end", "1", UiKit.TitleSize, new Vector2(90, -56), new Vector2(220, 44), TextAnchor.MiddleLeft, BoostUi.Good);
+        Text_hurt_end = UiKit.Label(panel, "Text_hurt_end", "1", UiKit.TitleSize, new Vector2(120, -56), new Vector2(220, 44), TextAnchor.MiddleLeft, BoostUi.Good);
 
         obj_brick = UiKit.Rect(panel, "obj_brick", new Vector2(0, -120), new Vector2(300, 50)).GameObject;
         UiKit.Image(obj_brick, "icon_brick", "icon_brick", new Vector2(-90, 0), new Vector2(44, 44)).RaycastTarget = false;

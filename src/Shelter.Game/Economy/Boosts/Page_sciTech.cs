@@ -113,7 +113,7 @@ public sealed class Page_sciTech : GBasePage
         Text_cur_income = UiKit.Label(layer_curIncome, "Text_cur_income", "0/秒", UiKit.BodySize, new Vector2(80, 0), new Vector2(260, 40), TextAnchor.MiddleLeft, BoostUi.Gold);
         layer_next = UiKit.Rect(layer.GameObject, "layer_next", new Vector2(0, -240), new Vector2(560, 44)).GameObject;
         UiKit.Label(layer_next, "label", "重启后收益", UiKit.BodySize, new Vector2(-130, 0), new Vector2(220, 44), TextAnchor.MiddleRight);
-        Text_next_income = UiKit.Label(layer_next, "Text_next_income", "x2.000", UiKit.TitleSize, new Vector2(90, 0), new Vector2(240, 44), TextAnchor.MiddleLeft, BoostUi.Good);
+        Text_next_income = UiKit.Label(layer_next, "Text_next_income", "x2.000", UiKit.TitleSize, new Vector2(115, 0), new Vector2(240, 44), TextAnchor.MiddleLeft, BoostUi.Good);
         layer_canGet = UiKit.Rect(layer.GameObject, "layer_canGet", new Vector2(0, -285), new Vector2(560, 40)).GameObject;
         UiKit.Label(layer_canGet, "label", "机器已就绪，可以重启！", UiKit.BodySize, Vector2.Zero, new Vector2(520, 40), color: BoostUi.Good);
 
