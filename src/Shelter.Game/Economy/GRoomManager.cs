@@ -131,6 +131,8 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
 
     protected override void Start()
     {
+        // Coin takes (the offline page, the tap target, a coin bonus) burst towards this shelter's counter.
+        EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
         Bus.AddListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
         Bus.AddListener<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
         Bus.AddListener(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);

@@ -54,7 +54,8 @@ public sealed class Page_offline : GBasePage
         text_time = UiKit.Label(panel, "text_time", string.Empty, UiKit.BodySize, new Vector2(0, 84), new Vector2(440, 40), color: UiKit.TextTitle);
 
         UiKit.Image(panel, "img_gold", "icon_gold", new Vector2(-150, 6), new Vector2(64, 64)).RaycastTarget = false;
-        text_income = UiKit.Label(panel, "text_income", string.Empty, 44, new Vector2(30, 6), new Vector2(320, 64), TextAnchor.MiddleLeft);
+        // Starts clear of the coin icon's right edge (-118): the amount is left-aligned from there.
+        text_income = UiKit.Label(panel, "text_income", string.Empty, 44, new Vector2(46, 6), new Vector2(300, 64), TextAnchor.MiddleLeft);
         text_income.GameObject.AddComponent<Outline>().EffectColor = new Color32(0, 0, 0, 140);
 
         btn_video = UiKit.Button(panel, "btn_video", "btn_3", GLanguageManager.GetLanguageString("双倍领取") ?? "双倍领取",

@@ -59,8 +59,9 @@ public static class ShelterScenes
         rooms.RoomItems.AddRange(view.Rooms);
         var menu = MainMenuView.Build();
         BottomMenuView.Build();
-        rooms.CoinFlyTarget = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true)
-            .FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
+        var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+        rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
+        rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
 
         var root = new GameObject(GameBoot.MainSceneName);
@@ -82,7 +83,7 @@ public static class ShelterScenes
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop, SubMenuBottom);
         rooms.RoomItems.AddRange(view.Rooms);
-        subMenu.Build();
+        rooms.CoinFlyTarget = subMenu.Build().img_coin;
         GEffectManager.Create();
         rooms.Init();
         roles.Init();

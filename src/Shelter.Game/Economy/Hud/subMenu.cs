@@ -12,6 +12,9 @@ public sealed class subMenu : Component
 {
     public Text? text_coin;
 
+    /// <summary>The coin icon: where coin bursts fly to in the second shelter.</summary>
+    public GameObject? img_coin;
+
     /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
     public string temp_str = string.Empty;
 
@@ -29,8 +32,9 @@ public sealed class subMenu : Component
         HudStyle.Box(menu, "top_bar_edge", HudStyle.BarEdge, top, new Vector2(0, -86), new Vector2(640, 3), "white");
         var m = new subMenu
         {
-            text_coin = HudStyle.Counter(menu, "coin", "img_gold_sub", top, new Vector2(40, -42), 260, out _),
+            text_coin = HudStyle.Counter(menu, "coin", "img_gold_sub", top, new Vector2(40, -42), 260, out var coinIcon),
         };
+        m.img_coin = coinIcon.GameObject;
         m.text_coin.FontSize = 28;
         m.text_coin.Color = HudStyle.Amber;
         HudStyle.Label(menu, "text_title", "第二避难所", 26, new Vector2(-220, -42), new Vector2(160, 34), TextAnchor.MiddleCenter, HudStyle.Teal, top);
