@@ -84,6 +84,21 @@ public static class PlayData
         return file;
     }
 
+    /// <summary>Independent runs side by side (each its own process and save); the frames in the order given.</summary>
+    public static GameImage[] Together(params Func<GameImage>[] runs)
+    {
+        var tasks = runs.Select(run => Task.Run(run)).ToArray();
+        try
+        {
+            Task.WaitAll(tasks);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+        return tasks.Select(t => t.Result).ToArray();
+    }
+
     /// <summary>
     /// Runs the game on a save at a device time for a number of frames with taps, and fails on a bad
     /// exit, a missing screenshot, or an error or exception in its output.

@@ -52,6 +52,8 @@ public class ShelterWindowTests(ITestOutputHelper output)
 
     private const string Nine = "2026-01-01T09:00:00";
 
+    private static (GameImage, GameImage) Pair(GameImage[] frames) => (frames[0], frames[1]);
+
     private static (string, object)[] GuideOver => [("ZOMBIE_guideStep", 7)];
 
     private int GreenIn(GameImage image, RectF r) => Counted("green", r, image.CountNear(r, SpritePalette.Green, 40));
@@ -77,7 +79,7 @@ public class ShelterWindowTests(ITestOutputHelper output)
         var data = NewDataDir();
 
         // Unlock the power station, let it build, confirm the new-room page.
-        var built = Play(data, Nine, 470, Tap(150, Room1Unlock), Tap(430, NewRoomOk));
+        var built = Play(data, Nine, 480, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_isUnLock_0"));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_level_0"));
         Assert.Equal(2, Int(data, "ZOMBIE_guideStep"));
@@ -88,9 +90,10 @@ public class ShelterWindowTests(ITestOutputHelper output)
         // Two runs from the same moment, one longer: the room pays while the frames go by. A tap on
         // the HUD's head during the tutorial is refused with a toast, which is gone a few seconds later.
         var longer = Copy(data);
-        var toast = Play(data, "2026-01-01T09:00:05", 200, Tap(150, HudHead));
+        var (toast, later) = Pair(Together(
+            () => Play(data, "2026-01-01T09:00:05", 200, Tap(150, HudHead)),
+            () => Play(longer, "2026-01-01T09:00:05", 500, Tap(150, HudHead))));
         var shortCoins = Coins(data);
-        var later = Play(longer, "2026-01-01T09:00:05", 500, Tap(150, HudHead));
         var longCoins = Coins(longer);
         Assert.True(shortCoins > afterBuild, $"no income between runs: {afterBuild} then {shortCoins}");
         Assert.True(longCoins > shortCoins + 2, $"300 more frames paid nothing: {shortCoins} then {longCoins}");
@@ -121,11 +124,14 @@ public class ShelterWindowTests(ITestOutputHelper output)
         Assert.StartsWith("2026/01/01 09:00:0", Text(data, "ZOMBIE_leaveGameTime_0"));
         var before = Coins(data);
 
+        // One copy only looks at the page; the save itself takes it.
         var looked = Copy(data);
-        var page = Play(looked, "2026-01-01T10:00:00", 140);
+        var (page, shelter) = Pair(Together(
+            () => Play(looked, "2026-01-01T10:00:00", 140),
+            () => Play(data, "2026-01-01T10:00:00", 260, Tap(150, OfflineTake))));
         Assert.True(TealIn(page, OfflineTakeButton) > 2000, "no take button of the offline page");
+        Assert.True(Coins(looked) < before + 1000, "the offline income was paid without taking it");
 
-        var shelter = Play(data, "2026-01-01T10:00:00", 260, Tap(150, OfflineTake));
         var taken = Coins(data);
         Assert.True(taken > before + 3600, $"an hour paid too little: {before} then {taken}");
         Assert.True(TealIn(shelter, OfflineTakeButton) < 300, "the offline page is still open after taking");
@@ -142,13 +148,15 @@ public class ShelterWindowTests(ITestOutputHelper output)
         (string, object)[] away = [.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10),
             ("ZOMBIE_roomData_1_isHaveEmployee_0", 1), ("ZOMBIE_leaveGameTime_0", "2026/01/01 09:00:00"), ("ZOMBIE_leaveGameTime", "2026/01/01 09:00:00")];
         // The icons scatter for half a second after the take and then fly for 0.5 to 1.2 s.
-        var flying = Play(NewDataDir(away), "2026-01-01T10:00:00", 212, Tap(150, OfflineTake));
-        var settled = Play(NewDataDir(away), "2026-01-01T10:00:00", 340, Tap(150, OfflineTake));
+        var frames = Together(
+            () => Play(NewDataDir(away), "2026-01-01T10:00:00", 212, Tap(150, OfflineTake)),
+            () => Play(NewDataDir(away), "2026-01-01T10:00:00", 340, Tap(150, OfflineTake)),
+            () => Play(NewDataDir(GuideOver), Nine, 150));
+        var (flying, settled, resting) = (frames[0], frames[1], frames[2]);
         var inFlight = CoinsIn(flying, AwayFromCounter);
         var atRest = CoinsIn(settled, AwayFromCounter);
         Assert.True(inFlight > atRest + 1500, $"no coins on their way: {inFlight} coin pixels in flight, {atRest} after");
 
-        var resting = Play(NewDataDir(GuideOver), Nine, 150);
         var icon = CoinsIn(settled, AroundCoinIcon);
         var plain = CoinsIn(resting, AroundCoinIcon);
         Assert.True(plain > 100, $"no coin icon on the counter ({plain})");
@@ -176,18 +184,20 @@ public class ShelterWindowTests(ITestOutputHelper output)
     {
         string[] open = [Tap(150, DoubleButton), Tap(180, DoubleVideo)];
 
-        var overlay = Play(NewDataDir(GuideOver), Nine, 195, open);
+        // Either way the page closes afterwards and the tab bar still opens the More page.
+        var watchedData = NewDataDir(GuideOver);
+        var closedData = NewDataDir(GuideOver);
+        var frames = Together(
+            () => Play(NewDataDir(GuideOver), Nine, 195, open),
+            () => Play(watchedData, Nine, 320, [.. open, Tap(200, VideoWatch), Tap(240, DoubleClose), Tap(260, TabMore)]),
+            () => Play(closedData, Nine, 320, [.. open, Tap(200, VideoClose), Tap(240, DoubleClose), Tap(260, TabMore)]));
+        var (overlay, watched, closed) = (frames[0], frames[1], frames[2]);
         Assert.True(GreenIn(overlay, VideoWatchButton) > 2500, "no watch button on the video overlay");
         Assert.True(TealIn(overlay, VideoCloseButton) > 2500, "no close button on the video overlay");
 
-        // Either way the page closes and the tab bar still opens the More page.
-        var watchedData = NewDataDir(GuideOver);
-        var watched = Play(watchedData, Nine, 320, [.. open, Tap(200, VideoWatch), Tap(240, DoubleClose), Tap(260, TabMore)]);
         Assert.InRange(Int(watchedData, "ZOMBIE_doubleTime"), 7200 - 10, 7200);
         Assert.Equal(1, Int(watchedData, "ZOMBIE_doubleNumber"));
 
-        var closedData = NewDataDir(GuideOver);
-        var closed = Play(closedData, Nine, 320, [.. open, Tap(200, VideoClose), Tap(240, DoubleClose), Tap(260, TabMore)]);
         Assert.True(Int(closedData, "ZOMBIE_doubleTime", 0) == 0, "closing the video early paid double time");
         Assert.True(Int(closedData, "ZOMBIE_doubleNumber", 0) == 0, "closing the video early counted a video");
 
