@@ -112,7 +112,7 @@ public class DesktopLogicTests
     {
         var visible = SpriteGeometry.FillVisible(new RectF(0, 0, 100, 100), method, 0.25f, origin);
         Assert.Equal(new RectF(x, y, w, h), visible);
-        Assert.True(SpriteGeometry.Crop(new SpritePiece(new RectF(0, 0, 100, 100), 0, 0, 1, 1), visible, out var cut));
+        Assert.True(SpriteGeometry.Crop(new SpriteQuad(new RectF(0, 0, 100, 100), 0, 0, 1, 1), visible, out var cut));
         Assert.Equal(x / 100, cut.U0, 4);
         Assert.Equal((y + h) / 100, cut.T1, 4);
     }

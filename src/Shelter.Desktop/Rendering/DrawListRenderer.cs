@@ -82,7 +82,7 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
     private void DrawFill(in DrawCommand cmd)
     {
         if (cmd.Color.A == 0 || cmd.Rect.Width == 0 || cmd.Rect.Height == 0) return;
-        var piece = new SpritePiece(cmd.Rect, 0, 0, 1, 1);
+        var piece = new SpriteQuad(cmd.Rect, 0, 0, 1, 1);
         EmitQuads(Rlgl.GetTextureIdDefault(), [piece], cmd, false);
     }
 
@@ -98,14 +98,14 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
             DrawRadial(tex.Texture.Id, cmd);
             return;
         }
-        List<SpritePiece> pieces;
-        if (scrolling) pieces = [new SpritePiece(cmd.Rect, cmd.Uv.X, cmd.Uv.Y, cmd.Uv.XMax, cmd.Uv.YMax)];
+        List<SpriteQuad> pieces;
+        if (scrolling) pieces = [new SpriteQuad(cmd.Rect, cmd.Uv.X, cmd.Uv.Y, cmd.Uv.XMax, cmd.Uv.YMax)];
         else if (cmd.Sliced) pieces = SpriteGeometry.Pieces(cmd.Rect, SliceOf(tex.Def), tex.Def.Width, tex.Def.Height);
-        else pieces = [new SpritePiece(cmd.Rect, 0, 0, 1, 1)];
+        else pieces = [new SpriteQuad(cmd.Rect, 0, 0, 1, 1)];
         if (cmd.Fill is FillMethod.Horizontal or FillMethod.Vertical)
         {
             var visible = SpriteGeometry.FillVisible(cmd.Rect, cmd.Fill, cmd.FillAmount, cmd.FillOrigin);
-            var cut = new List<SpritePiece>(pieces.Count);
+            var cut = new List<SpriteQuad>(pieces.Count);
             foreach (var p in pieces)
                 if (SpriteGeometry.Crop(p, visible, out var c)) cut.Add(c);
             pieces = cut;
@@ -122,7 +122,7 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
     private static Vector2 PivotOf(in DrawCommand cmd) =>
         new(cmd.Rect.X + cmd.PivotX * cmd.Rect.Width, cmd.Rect.Y + cmd.PivotY * cmd.Rect.Height);
 
-    private void EmitQuads(uint textureId, List<SpritePiece> pieces, in DrawCommand cmd, bool flipX)
+    private void EmitQuads(uint textureId, List<SpriteQuad> pieces, in DrawCommand cmd, bool flipX)
     {
         if (pieces.Count == 0) return;
         var pivot = PivotOf(cmd);

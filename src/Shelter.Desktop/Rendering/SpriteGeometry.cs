@@ -10,12 +10,12 @@ public static class SpriteGeometry
     /// The quads of a sprite over <paramref name="rect"/>: one stretched quad, or nine when the sprite has
     /// a slice border, so corners keep their size (shrunk evenly when the rectangle is too small for them).
     /// </summary>
-    public static List<SpritePiece> Pieces(RectF rect, float slice, float nativeWidth, float nativeHeight)
+    public static List<SpriteQuad> Pieces(RectF rect, float slice, float nativeWidth, float nativeHeight)
     {
-        var list = new List<SpritePiece>(9);
+        var list = new List<SpriteQuad>(9);
         if (slice <= 0 || nativeWidth <= 0 || nativeHeight <= 0)
         {
-            list.Add(new SpritePiece(rect, 0, 0, 1, 1));
+            list.Add(new SpriteQuad(rect, 0, 0, 1, 1));
             return list;
         }
         var bx = Math.Min(slice, Math.Abs(rect.Width) / 2);
@@ -33,7 +33,7 @@ public static class SpriteGeometry
                 var w = xs[i + 1] - xs[i];
                 var h = ys[j + 1] - ys[j];
                 if (w <= 0 || h <= 0) continue;
-                list.Add(new SpritePiece(new RectF(xs[i], ys[j], w, h), us4[i], ts4[j], us4[i + 1], ts4[j + 1]));
+                list.Add(new SpriteQuad(new RectF(xs[i], ys[j], w, h), us4[i], ts4[j], us4[i + 1], ts4[j + 1]));
             }
         return list;
     }
@@ -55,14 +55,14 @@ public static class SpriteGeometry
     }
 
     /// <summary>A piece cut to a visible rectangle, its texture box cut alike; false when nothing is left.</summary>
-    public static bool Crop(SpritePiece p, RectF visible, out SpritePiece cropped)
+    public static bool Crop(SpriteQuad p, RectF visible, out SpriteQuad cropped)
     {
         var r = p.Rect.Intersect(visible);
         cropped = p;
         if (r.Width <= 0 || r.Height <= 0) return false;
         float U(float x) => p.U0 + (p.U1 - p.U0) * ((x - p.Rect.X) / p.Rect.Width);
         float T(float y) => p.T0 + (p.T1 - p.T0) * ((y - p.Rect.Y) / p.Rect.Height);
-        cropped = new SpritePiece(r, U(r.X), T(r.Y), U(r.XMax), T(r.YMax));
+        cropped = new SpriteQuad(r, U(r.X), T(r.Y), U(r.XMax), T(r.YMax));
         return true;
     }
 

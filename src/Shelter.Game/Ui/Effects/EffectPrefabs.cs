@@ -55,7 +55,7 @@ public static class EffectPrefabs
     {
         var rt = RectTransform.Create(name);
         rt.SizeDelta = Vector2.Zero;
-        var template = EffectPieces.MakeTemplate(rt.GameObject, sprite, IconSize);
+        var template = EffectParts.MakeTemplate(rt.GameObject, sprite, IconSize);
         rt.GameObject.AddComponent(new FlyEffect { prefab = template, range = 120f });
         return rt.GameObject;
     }
@@ -64,7 +64,7 @@ public static class EffectPrefabs
     {
         var rt = RectTransform.Create(Caidai_prefab);
         rt.SizeDelta = Vector2.Zero;
-        var template = EffectPieces.MakeTemplate(rt.GameObject, FlyEffectEx.SpritePrefix + "1", new Vector2(14, 24));
+        var template = EffectParts.MakeTemplate(rt.GameObject, FlyEffectEx.SpritePrefix + "1", new Vector2(14, 24));
         rt.GameObject.AddComponent(new FlyEffectEx { prefab = template, range = 260f });
         return rt.GameObject;
     }

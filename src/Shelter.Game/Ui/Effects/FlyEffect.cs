@@ -21,9 +21,9 @@ public sealed class FlyEffect : IconBurst
     {
         _startPos = GameObject.Position;
         var count = GameRandom.Range(minIcon, maxIcon);
-        parentOfCurrency = EffectPieces.MakeHolder(GameObject, _startPos);
+        parentOfCurrency = EffectParts.MakeHolder(GameObject, _startPos);
         for (var i = 0; i < count; i++)
-            currencyObj.Add(EffectPieces.CloneIcon(prefab, parentOfCurrency));
+            currencyObj.Add(EffectParts.CloneIcon(prefab, parentOfCurrency));
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class FlyEffect : IconBurst
             {
                 // The arrival runs while the icon still stands on the target.
                 arrive?.Invoke();
-                EffectPieces.Rest(piece);
+                EffectParts.Rest(piece);
                 arrived++;
                 if (arrived == total) end?.Invoke();
             });

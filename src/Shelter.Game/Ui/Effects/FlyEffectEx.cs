@@ -19,17 +19,17 @@ public sealed class FlyEffectEx : IconBurst
     protected override void Awake()
     {
         _startPos = GameObject.Position;
-        parentOfCurrency = EffectPieces.MakeHolder(GameObject, _startPos);
+        parentOfCurrency = EffectParts.MakeHolder(GameObject, _startPos);
         for (var i = 0; i < PieceCount; i++)
         {
-            var piece = EffectPieces.CloneIcon(prefab, parentOfCurrency);
+            var piece = EffectParts.CloneIcon(prefab, parentOfCurrency);
             var img = piece.GetComponent<Image>();
             if (img != null)
             {
                 img.Sprite = SpritePrefix + GameRandom.Range(1, 11).ToString(CultureInfo.InvariantCulture);
                 if (SpriteSizes.TryGet(img.Atlas, img.Sprite, out var size)) img.RectTransform.SizeDelta = size;
             }
-            EffectPieces.Rest(piece);
+            EffectParts.Rest(piece);
             currencyObj.Add(piece);
         }
     }
@@ -59,7 +59,7 @@ public sealed class FlyEffectEx : IconBurst
             var p = piece;
             s.OnComplete(() =>
             {
-                EffectPieces.Rest(p);
+                EffectParts.Rest(p);
                 perPiece?.Invoke();
                 finished++;
                 if (finished == total) end?.Invoke();

@@ -6,7 +6,7 @@ using Shelter.Engine.UI;
 namespace Shelter.Game.Ui;
 
 /// <summary>Building blocks shared by the bursts: the icons' holder, icon copies and their resting state.</summary>
-internal static class EffectPieces
+internal static class EffectParts
 {
     public static GameObject MakeHolder(GameObject owner, Vector2 position)
     {
