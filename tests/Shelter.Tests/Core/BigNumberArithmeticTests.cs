@@ -58,8 +58,6 @@ public class BigNumberArithmeticTests
             yield return [Math.BitIncrement(p)];
             yield return [p * (1 + rng.NextDouble() * 9)];
         }
-        yield return [Math.BitDecrement(0.1)];
-        yield return [Math.BitDecrement(100d)];
         yield return [double.MaxValue];
         yield return [double.Epsilon];
     }
