@@ -30,9 +30,6 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
     {
         if (IsInit) return;
         IsInit = true;
-        EconomyLinks.IsZombieActive = () => Instance?.IsZombieActive == true;
-        GManager.ZombieActiveProbe = () => Instance?.IsZombieActive;
-        Ui.FightState.ZombieActiveSource = () => Instance?.IsZombieActive == true;
     }
 
     protected override void Start() => Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);

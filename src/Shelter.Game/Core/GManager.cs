@@ -36,8 +36,6 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public string lastTime { get; private set; } = string.Empty;
 
-    /// <summary>Test hook for the zombie-wave state until the fight manager exists in a scene.</summary>
-    internal static Func<bool?>? ZombieActiveProbe { get; set; }
 
     protected override void Awake()
     {
@@ -115,7 +113,7 @@ public sealed class GManager : SingletonUnity<GManager>
     }
 
     /// <summary>Null when no fight manager is loaded (then nothing is released).</summary>
-    private static bool? IsZombieActive() => ZombieActiveProbe?.Invoke();
+    private static bool? IsZombieActive() => Ui.FightState.IsZombieActiveIfLoaded;
 
     private void OnHeartbeat(DateTime now)
     {
@@ -324,7 +322,7 @@ public sealed class GManager : SingletonUnity<GManager>
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;
         IsBack = false;
-        ZombieActiveProbe = null;
+        Ui.FightState.ZombieActiveSource = null;
         SignButtonVisibility = null;
         NoonRefresh = null;
         FocusReturned = null;

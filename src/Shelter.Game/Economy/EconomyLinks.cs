@@ -19,9 +19,6 @@ public static class EconomyLinks
     /// <summary>Receives the lowest room level before a level change (the goals compare against it).</summary>
     public static Action<int> SetOldMinRoomLevel { get; set; } = _ => { };
 
-    /// <summary>True while a zombie wave or boss raid is being fought.</summary>
-    public static Func<bool> IsZombieActive { get; set; } = () => false;
-
     /// <summary>
     /// "CHECK_ACHIEVEMENT" with a collection kind and an amount; the collections own the kind's
     /// enumeration, so they put the value on the bus in their own argument shape.
@@ -38,7 +35,7 @@ public static class EconomyLinks
         SearchIncome = () => 1;
         ShoujiIncome = _ => 1;
         SetOldMinRoomLevel = _ => { };
-        IsZombieActive = () => false;
+        Ui.FightState.ZombieActiveSource = null;
         CheckAchievement = (_, _) => { };
         PlayFlyCoin = () => { };
     }

@@ -488,7 +488,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public void RoomLevelChange(int rid, int levels)
     {
         _ = levels;
-        if (EconomyLinks.IsZombieActive()) return;
+        if (Ui.FightState.IsZombieActive) return;
         var data = GetRoomData(rid);
         if (data == null) return;
         var level = data.Level;

@@ -219,12 +219,12 @@ public class SciTechPageTests : BoostFixture
         Assert.Equal(ESciTechPageType.can, page.curPageType);
         Assert.Equal("x3.039", page.Text_next_income.Content);
 
-        EconomyLinks.IsZombieActive = () => true;
+        FightState.ZombieActiveSource = () => true;
         page.OnClickLevelUp();
         Assert.Equal(Page_sciTech.ToastFight, Toasts[^1]);
         Assert.False(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
 
-        EconomyLinks.IsZombieActive = () => false;
+        FightState.ZombieActiveSource = () => false;
         page.OnClickLevelUp();
         Assert.True(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
     }

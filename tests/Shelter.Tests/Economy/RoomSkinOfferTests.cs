@@ -1,4 +1,5 @@
 using Shelter.Game.Core;
+using Shelter.Game.Ui;
 using Shelter.Game.Economy;
 
 namespace Shelter.Tests.Economy;
@@ -91,7 +92,7 @@ public class RoomSkinOfferTests : EconomyFixture
     [Fact]
     public void No_offer_during_a_fight()
     {
-        EconomyLinks.IsZombieActive = () => true;
+        FightState.ZombieActiveSource = () => true;
         manager.GetRoomData(2)!.Level = 900;
         Assert.False(Offered());
     }

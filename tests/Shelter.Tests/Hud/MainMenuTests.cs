@@ -95,13 +95,13 @@ public class MainMenuTests : HudFixture
         var hand = hud.guideHand!.GameObject;
 
         // A fight: only the toast; the hint hand stays.
-        HudLinks.IsZombieActive = () => true;
+        FightState.ZombieActiveSource = () => true;
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast], Toasts);
         Assert.True(hand.ActiveSelf);
 
         // Crazy time: the hand goes, the toast says it is on air.
-        HudLinks.IsZombieActive = () => false;
+        FightState.ZombieActiveSource = () => false;
         GameData.CrizyTimeCountdown = 30;
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast, mainMenu.BroadcastingToast], Toasts);

@@ -3,6 +3,7 @@ using Shelter.Engine.Input;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
+using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Startup;
 
@@ -158,7 +159,7 @@ public class LifecycleHeartbeatTests
     public void Resource_release_counts_only_outside_waves()
     {
         var fighting = false;
-        GManager.ZombieActiveProbe = () => fighting;
+        FightState.ZombieActiveSource = () => fighting;
         GameLoop.Run(3 * 60 * 4 - 4, 0.25f);
         Assert.Equal(0, Application.UnusedAssetReleases);
         fighting = true;

@@ -328,7 +328,7 @@ public sealed class Page_sciTech : GBasePage
     public void OnClickLevelUp()
     {
         if (img_btn.GameObject.Name == "btn_1_hui") return;
-        if (EconomyLinks.IsZombieActive())
+        if (Ui.FightState.IsZombieActive)
         {
             GManager.PlayFlyMsg(ToastFight, 2f);
             return;

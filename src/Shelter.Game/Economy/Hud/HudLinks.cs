@@ -10,9 +10,6 @@ namespace Shelter.Game.Economy;
 /// </summary>
 public static class HudLinks
 {
-    /// <summary>True while a zombie wave or boss raid is being fought.</summary>
-    public static Func<bool> IsZombieActive { get; set; } = DefaultZombieActive;
-
     /// <summary>Hides the menu red dot of that kind (the red-dot hub's codes, 0 to 8).</summary>
     public static Action<int> HideRedDot { get; set; } = _ => { };
 
@@ -45,15 +42,13 @@ public static class HudLinks
     /// <summary>Asks the technology page just opened to show its own hint hand.</summary>
     public static Action<GBasePage?> ShowSciTechGuideHand { get; set; } = _ => { };
 
-    private static bool DefaultZombieActive() => EconomyLinks.IsZombieActive() || FightState.IsZombieActive;
-
     private static string DefaultEmployeeHead(int roomId) =>
         "employee" + roomId.ToString(CultureInfo.InvariantCulture) + "_head";
 
     /// <summary>Back to the neutral values (tests, scene teardown).</summary>
     public static void Reset()
     {
-        IsZombieActive = DefaultZombieActive;
+        FightState.ZombieActiveSource = null;
         HideRedDot = _ => { };
         TotalZhanli = () => 0;
         CurTitleName = () => string.Empty;

@@ -283,7 +283,7 @@ public sealed class mainMenu : Component
     /// <summary>The broadcast button: refused during a fight and while crazy time runs.</summary>
     public void OnClick_xuanchuan()
     {
-        if (HudLinks.IsZombieActive())
+        if (FightState.IsZombieActive)
         {
             GManager.PlayFlyMsg(L(FightToast), 2f);
             return;
