@@ -1,3 +1,5 @@
+using Shelter.Game.Economy.Boosts;
+using Shelter.Game.Economy.Props;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Storage;

@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Boosts;
 using Shelter.Engine.Core;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;

@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Boosts;
 using System.Globalization;
 using System.Text;
 using Shelter.Game.Core;

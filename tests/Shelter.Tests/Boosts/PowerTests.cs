@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Boosts;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
 using Shelter.Game.Ui;

@@ -1,3 +1,6 @@
+using Shelter.Game.Economy.Props;
+using Shelter.Game.Ui.Effects;
+using Shelter.Game.Economy.Boosts;
 using System.Globalization;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;

@@ -1,3 +1,5 @@
+using Shelter.Game.Ui.Cameras;
+using Shelter.Game.Ui.Effects;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;

@@ -1,3 +1,4 @@
+using Shelter.Game.Ui.Cameras;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;

@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;

@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Hud;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Pooling;

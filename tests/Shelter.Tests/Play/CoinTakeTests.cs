@@ -1,3 +1,5 @@
+using Shelter.Game.Economy.Hud;
+using Shelter.Game.Ui.Effects;
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;

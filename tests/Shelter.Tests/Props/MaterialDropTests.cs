@@ -1,3 +1,5 @@
+using Shelter.Game.Ui.Effects;
+using Shelter.Game.Economy.Props;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Physics;

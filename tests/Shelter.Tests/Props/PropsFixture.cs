@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Props;
 using System.Globalization;
 using System.Text;
 using Shelter.Engine.Core;

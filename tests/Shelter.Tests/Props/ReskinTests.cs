@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Reskin;
 using Shelter.Engine.Core;
 using Shelter.Engine.Host;
 using Shelter.Game.Core;

@@ -1,3 +1,4 @@
+using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Storage;
 using Shelter.Game.Core;
 using Shelter.Game.Tutorial;

@@ -1,6 +1,6 @@
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// What double time, power, rebirth and the improvements need from features that load around them

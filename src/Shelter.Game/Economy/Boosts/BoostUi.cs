@@ -5,7 +5,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>Layout pieces shared by the boost pages: popup panels, bars, outlined titles, pulses.</summary>
 public static class BoostUi

@@ -2,7 +2,7 @@ using Shelter.Engine.Diagnostics;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>Rewarded videos of the boost pages, with the usual failure: mask off, clock back to normal.</summary>
 public static class BoostVideo

@@ -1,4 +1,4 @@
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>The technology page's state.</summary>
 public enum ESciTechPageType

@@ -4,7 +4,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// The shelter's one-second ticker: double-income time, crazy time, the broadcast cool-down and the

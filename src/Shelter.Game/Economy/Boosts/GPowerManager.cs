@@ -1,7 +1,7 @@
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// Power regeneration: one point per 300 seconds of play while below the maximum, after the tutorial;

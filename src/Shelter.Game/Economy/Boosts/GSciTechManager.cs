@@ -4,7 +4,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// Rebirth, shown as restarting the technology machine: the rebirth test, the factor of the next

@@ -6,7 +6,7 @@ using Shelter.Game.Data;
 using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// The improvements: one-time coin purchases whose bonuses go to the rooms through "INCOME_CHANGE".

@@ -8,7 +8,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// The technology machine's restart, played between the rebirth choice and its result: stage 1

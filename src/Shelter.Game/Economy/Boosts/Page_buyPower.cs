@@ -5,7 +5,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>The power page: choose a number of points and buy them with diamonds.</summary>
 [PageTemplate(PageGConfig.PAGE_BUY_POWER)]

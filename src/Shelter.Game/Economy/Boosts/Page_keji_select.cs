@@ -4,7 +4,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// The choice of rebirth: normal, or super with a doubled factor, free for the shelter's first rebirth

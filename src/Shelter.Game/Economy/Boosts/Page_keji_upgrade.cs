@@ -5,7 +5,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>The result of a rebirth: the new income multiplier, the new tap damage and the day's brick bonus.</summary>
 [PageTemplate(PageGConfig.PAGE_KEJI_UPGRADE)]

@@ -8,7 +8,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>
 /// The technology page: the machine's state, what a rebirth still needs, the factor it would give,

@@ -6,7 +6,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Data;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Boosts;
 
 /// <summary>One improvement on offer: its bonus, its price and the buy button.</summary>
 public sealed class TiShengItem : Component

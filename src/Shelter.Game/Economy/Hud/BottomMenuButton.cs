@@ -5,7 +5,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>One tab of the bottom menu: its background and icon show whether it is selected, and the shelter tab jumps red during a raid.</summary>
 public sealed class BottomMenuButton : Component

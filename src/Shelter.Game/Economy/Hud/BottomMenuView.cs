@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// Lays out the main shelter's tab bar on its own screen canvas: six tabs across the bottom edge, the

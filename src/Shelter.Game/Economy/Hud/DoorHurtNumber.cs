@@ -8,7 +8,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// A floating damage number of the scene: "-" and the damage on its own world canvas, rising and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// What the menus, the top door and the bottom rooms read from the features around them (fights,

@@ -1,4 +1,4 @@
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>The codes of the menu red dots, as the red-dot hub numbers them.</summary>
 public static class HudRedDot

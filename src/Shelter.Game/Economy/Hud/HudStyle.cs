@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// The menus' look: the bunker steel and amber of the pages, outlined text that stays readable over

@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// Lays out the main shelter's top HUD on its own screen canvas: the status bar along the top edge

@@ -10,7 +10,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Data;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>Celebrates a room that has just been built, then leads on to hiring its employee.</summary>
 [PageTemplate(PageGConfig.PAGE_NEW_ROOM)]

@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>Beside the bottom room: the head of the employee away on an expedition, hidden while none runs.</summary>
 public sealed class RoomBottomSearchItem : Component

@@ -4,7 +4,7 @@ using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// A room's tap target. On the interface it takes the press itself, so anything drawn over it (an

@@ -2,7 +2,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// The employee-died animation over a room: each time its object is shown the clip plays from the

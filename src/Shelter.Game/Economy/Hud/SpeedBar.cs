@@ -3,7 +3,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>The running bar shown instead of the cycle bar for very fast rooms: its texture scrolls by half its width a second.</summary>
 public sealed class SpeedBar : Component

@@ -7,7 +7,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// The shelter's top door: zombies beat on it during a wave or raid; it shows its hit points on a bar

@@ -5,7 +5,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// The tab bar at the bottom of the main shelter: six tabs, the raid alarm on the shelter tab, the

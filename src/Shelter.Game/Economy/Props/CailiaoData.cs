@@ -1,7 +1,7 @@
 using System.Globalization;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>The count of one material kind (1 to 3) in one shelter, stored at once.</summary>
 public sealed class CailiaoData

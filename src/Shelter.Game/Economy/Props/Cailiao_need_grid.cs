@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>A material cell of the technology page: count over five, red until the rebirth has enough of the kind.</summary>
 public sealed class Cailiao_need_grid : Component

@@ -5,7 +5,7 @@ using Shelter.Engine.Physics;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>
 /// A material that falls out of a guest: it jumps up and to the left, lands, and once at rest its icon

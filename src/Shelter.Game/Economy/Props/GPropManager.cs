@@ -9,7 +9,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Data;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>
 /// The shelter's stock: the props of the prop table and the three materials a rebirth burns, both

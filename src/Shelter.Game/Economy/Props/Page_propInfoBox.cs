@@ -6,7 +6,7 @@ using Shelter.Game.Core;
 using Shelter.Game.Data;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>A prop's description: its cell, its name and its text from the prop table.</summary>
 [PageTemplate(PageGConfig.PAGE_PROP_INFO)]

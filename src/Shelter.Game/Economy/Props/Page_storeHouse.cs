@@ -5,7 +5,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>The storehouse: the props held, in prop table order; it rebuilds while open when props change.</summary>
 [PageTemplate(PageGConfig.PAGE_STORE_HOUSE)]

@@ -6,7 +6,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>A storehouse cell: the prop's icon and count; a tap opens its description. Only props held show.</summary>
 public sealed class PropGrid : Component

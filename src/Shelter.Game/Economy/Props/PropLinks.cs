@@ -1,4 +1,4 @@
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Props;
 
 /// <summary>
 /// What props need from the employees and the red dots. Each owner sets its entry when it loads; until

@@ -5,7 +5,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Reskin;
 
 /// <summary>
 /// The re-skin offer of the room manager's current room and look: its picture, name and flavour text;

@@ -9,7 +9,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Reskin;
 
 /// <summary>The celebration after a re-skin: the room's new name and picture, "x2", and the level of its next look.</summary>
 [PageTemplate(PageGConfig.PAGE_ROOMCHANGERESULT)]

@@ -8,7 +8,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Reskin;
 
 /// <summary>
 /// The building animation of a room that has just taken a new look: scaffolding for two seconds, then

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Economy;
+namespace Shelter.Game.Economy.Reskin;
 
 /// <summary>Shared rules of the re-skins: picture names, the table's name and flavour text, and the offer cool-down.</summary>
 public static class RoomReskin

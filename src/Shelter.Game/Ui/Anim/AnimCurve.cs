@@ -1,4 +1,4 @@
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A curve from time to value through keys, straight between them; held at the ends or repeated.</summary>
 public sealed class AnimCurve

@@ -2,7 +2,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A button that breathes: its scale swells to <see cref="fudu"/> and back, forever.</summary>
 public sealed class BreatheEffec : Component

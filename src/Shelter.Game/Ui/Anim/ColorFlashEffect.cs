@@ -3,7 +3,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>An image that flashes between its resting colour and <see cref="color_flash"/>.</summary>
 public sealed class ColorFlashEffect : Component

@@ -2,7 +2,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// The common work of the effects that drive one shader value of an image along a curve. Each keeps a

@@ -1,4 +1,4 @@
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>An image drawing itself in like a doodle.</summary>
 public sealed class DoodleDrawEffect : CurveMaterialEffect

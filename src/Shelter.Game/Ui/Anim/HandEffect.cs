@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>The tutorial hand of the menus: placed at a point, pointing down or up, and bobbing.</summary>
 public sealed class HandEffect : Component

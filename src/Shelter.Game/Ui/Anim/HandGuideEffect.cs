@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A guide hand bobbing 20 units up and down from its resting place; it rests again when hidden.</summary>
 public sealed class HandGuideEffect : Component

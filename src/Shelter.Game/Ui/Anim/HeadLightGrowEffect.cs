@@ -1,6 +1,6 @@
 using Shelter.Engine.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A glow on an employee's head; used once, it removes itself when stopped.</summary>
 public sealed class HeadLightGrowEffect : CurveMaterialEffect

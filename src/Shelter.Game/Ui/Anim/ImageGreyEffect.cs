@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Switches an image (and, by default, the images below it) between a grey and its usual material.</summary>
 public sealed class ImageGreyEffect : Component

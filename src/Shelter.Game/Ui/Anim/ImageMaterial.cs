@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>The material slot of an image: none is the default look; a grey material draws the image grey.</summary>
 public static class ImageMaterial

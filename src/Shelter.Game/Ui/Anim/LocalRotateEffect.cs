@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Spins from its start, one turn every five seconds.</summary>
 public sealed class LocalRotateEffect : Component

@@ -1,6 +1,6 @@
 using Shelter.Engine.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A one-shot particle burst that removes its object when the particles are over.</summary>
 public sealed class ParticleEffect : Component

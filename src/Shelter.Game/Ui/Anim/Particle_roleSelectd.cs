@@ -1,6 +1,6 @@
 using Shelter.Engine.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>The sparkle of a selected figure; plays and stops, never removes anything.</summary>
 #pragma warning disable CA1707 // the component keeps its editor name

@@ -2,7 +2,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>An endless spin, one turn every <see cref="speed"/> seconds; clockwise unless <see cref="shun"/>.</summary>
 public sealed class RotateEffect : Component

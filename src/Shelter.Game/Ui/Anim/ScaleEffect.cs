@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Drifts once to a random scale between 0.3 and 1 over 5 to 49 seconds.</summary>
 public sealed class ScaleEffect : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shelter.Engine.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Shrinks its object once on screens wider than 1:2, so art made for tall phones still fits.</summary>
 public sealed class ScaleScript : Component

@@ -6,7 +6,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A number that rolls up to its value: whole numbers over one second, big numbers in ten steps.</summary>
 public sealed class ScoreNumberEffect : Component

@@ -1,4 +1,4 @@
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A shine sweeping over an image.</summary>
 public sealed class ShinyEffect : CurveMaterialEffect

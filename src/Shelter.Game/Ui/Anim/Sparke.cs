@@ -2,7 +2,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Pooling;
 using Shelter.Engine.Timing;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// A muzzle spark. When its animation ends it goes back to the pool (or is destroyed). Without an

@@ -3,7 +3,7 @@ using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// Types a text one character per interval with a key sound, then shows it whole and calls back once.

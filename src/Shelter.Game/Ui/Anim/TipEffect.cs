@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// A marker that waits two seconds, wiggles and hops, and starts over (2.9 s a cycle). The sequence is

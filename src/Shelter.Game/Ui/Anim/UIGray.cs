@@ -1,7 +1,7 @@
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Greys images out with one shared material.</summary>
 public static class UIGray

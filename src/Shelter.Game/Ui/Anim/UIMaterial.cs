@@ -1,6 +1,6 @@
 using Shelter.Engine.Rendering;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// A material of an image: a shader name and its named values. Drawing knows only the grey look, so

@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>A red alert that stands still for five seconds, then rises and fades over two.</summary>
 public sealed class UIMoveUpEffect : Component

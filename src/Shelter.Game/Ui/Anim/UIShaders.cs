@@ -1,4 +1,4 @@
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>The shaders the effects know by name; the desktop draws their looks with its own means.</summary>
 public static class UIShaders

@@ -5,7 +5,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>
 /// A frame-by-frame animation of sprites on an image. A run that does not loop hides its object at

@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Tweens of rect transforms and graphics that the effects share. Each targets the component it moves.</summary>
 public static class UiTweens

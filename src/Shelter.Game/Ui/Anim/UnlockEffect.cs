@@ -1,6 +1,6 @@
 using Shelter.Engine.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>The unlock animation of a room: a frame animation shown while it plays.</summary>
 public sealed class UnlockEffect : Component

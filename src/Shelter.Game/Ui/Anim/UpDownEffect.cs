@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Anim;
 
 /// <summary>Bobs an arrow up and down by 0.2 world units, on top of any other motion.</summary>
 public sealed class UpDownEffect : Component

@@ -4,7 +4,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>The rising arrow of a higher income: it shoots up from below the screen, sparkles and leaves.</summary>
 public sealed class ArrawUpEffect : Component

@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>Building blocks shared by the bursts: the icons' holder, icon copies and their resting state.</summary>
 internal static class EffectParts

@@ -4,7 +4,7 @@ using Shelter.Engine.Pooling;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>The effect templates of the pools, by name. A template registered elsewhere under the same name wins.</summary>
 public static class EffectPrefabs

@@ -4,7 +4,7 @@ using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>
 /// Points of the two effect layers. The interface layer works in screen (canvas) units, the 2D layer in

@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>
 /// A currency burst: its icons scatter from the start point for half a second and then fly one by one

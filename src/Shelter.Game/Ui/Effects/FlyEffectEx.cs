@@ -5,7 +5,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>Confetti: fifty strips of the ten "caidai" sprites burst out, then fall to the bottom while fading.</summary>
 public sealed class FlyEffectEx : IconBurst

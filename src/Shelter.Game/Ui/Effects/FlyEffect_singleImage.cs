@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>One item sprite flying to its counter while it shrinks, straight or along a curve.</summary>
 #pragma warning disable CA1707 // the component keeps its editor name

@@ -7,7 +7,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>
 /// Plays the reward and feedback effects of the scene: currency bursts, single flying items, confetti,

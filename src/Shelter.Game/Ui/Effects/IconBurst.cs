@@ -2,7 +2,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>What the bursts share: the icon template, timings, and a holder at the start point carrying the pieces.</summary>
 public abstract class IconBurst : Component

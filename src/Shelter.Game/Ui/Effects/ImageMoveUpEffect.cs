@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>An image that rises 200 units while it fades, over two seconds.</summary>
 public sealed class ImageMoveUpEffect : Component

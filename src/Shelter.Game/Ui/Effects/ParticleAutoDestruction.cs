@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.Pooling;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>Hands its pooled particle burst back to the pool once the particles have stopped.</summary>
 public sealed class ParticleAutoDestruction : Component

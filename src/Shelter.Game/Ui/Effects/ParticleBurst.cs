@@ -4,7 +4,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>
 /// A small particle system: a burst of sprites thrown out from the object, falling and fading over

@@ -3,7 +3,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Effects;
 
 /// <summary>The alarm: the screen flashes red five times in three seconds.</summary>
 public sealed class RedFlashEffect : Component

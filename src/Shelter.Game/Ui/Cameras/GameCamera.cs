@@ -9,7 +9,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>
 /// The shelter's camera: fits the shelter's width to the screen, lets the player drag the view up and

@@ -1,6 +1,6 @@
 using Shelter.Engine.Rendering;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>
 /// Outlines the characters: its additional camera sees only the "employee" layer, and the outline goes

@@ -2,7 +2,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Rendering;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>
 /// The base of the camera image effects: finds its camera and makes the effect's material from its

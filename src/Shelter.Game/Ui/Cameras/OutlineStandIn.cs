@@ -1,7 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>
 /// Draws an outline around sprites the way the outline shader would look: a copy of each sprite in the

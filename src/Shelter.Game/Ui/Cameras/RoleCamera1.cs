@@ -1,6 +1,6 @@
 using Shelter.Engine.Rendering;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>Outlines what its own camera draws, without a second camera; the outlined objects carry <see cref="outlineTag"/>.</summary>
 public sealed class RoleCamera1 : PostEffectsBase

@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Tweening;
 
-namespace Shelter.Game.Ui;
+namespace Shelter.Game.Ui.Cameras;
 
 /// <summary>The ring left where a finger lifts: it grows and fades in half a second, then removes itself.</summary>
 public sealed class Ripple : Component
