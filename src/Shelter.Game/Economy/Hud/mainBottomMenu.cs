@@ -23,6 +23,8 @@ public sealed class mainBottomMenu : Component
 
     public static mainBottomMenu? Instance { get; private set; }
 
+    static mainBottomMenu() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     public BottomMenuButton? btn_binansuo;
     public BottomMenuButton? btn_tisheng;
     public BottomMenuButton? btn_keji;

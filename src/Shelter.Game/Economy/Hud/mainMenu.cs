@@ -27,6 +27,8 @@ public sealed class mainMenu : Component
 
     public static mainMenu? Instance { get; private set; }
 
+    static mainMenu() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     public Image? img_head;
     public Image? img_levelType;
     /// <summary>The upgrade mode's caption drawn over its label.</summary>
