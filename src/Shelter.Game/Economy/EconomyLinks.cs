@@ -9,12 +9,6 @@ public static class EconomyLinks
 {
     static EconomyLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
 
-    /// <summary>The survivor base's income multiplier (main shelter only).</summary>
-    public static Func<int> CityIncome { get; set; } = () => 1;
-
-    /// <summary>The expedition's income multiplier (main shelter only).</summary>
-    public static Func<int> SearchIncome { get; set; } = () => 1;
-
     /// <summary>The collections' multiplier for a room id.</summary>
     public static Func<int, double> ShoujiIncome { get; set; } = _ => 1;
 
@@ -27,18 +21,12 @@ public static class EconomyLinks
     /// </summary>
     public static Action<int, int> CheckAchievement { get; set; } = (_, _) => { };
 
-    /// <summary>A coin burst flying to the coin counter from the last touch point.</summary>
-    public static Action PlayFlyCoin { get; set; } = () => { };
-
     /// <summary>Back to the neutral values (tests, scene teardown).</summary>
     public static void Reset()
     {
-        CityIncome = () => 1;
-        SearchIncome = () => 1;
         ShoujiIncome = _ => 1;
         SetOldMinRoomLevel = _ => { };
         Ui.FightState.ZombieActiveSource = null;
         CheckAchievement = (_, _) => { };
-        PlayFlyCoin = () => { };
     }
 }

@@ -131,8 +131,6 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
 
     protected override void Start()
     {
-        // Coin takes (the offline page, the tap target, a coin bonus) burst towards this shelter's counter.
-        EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
         this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
         this.Listen<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
         this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
@@ -352,7 +350,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             case 101:
                 var r = GManager.CurSceneData;
                 r.Coin = r.Coin + r.Coin * (num * 0.01f);
-                EconomyLinks.PlayFlyCoin();
+                GEffectManager.Instance?.PlayFlyCoin(CoinFlyTarget);
                 break;
             case 200:
                 foreach (var data in RoomDataDic.Values) ApplyLevels(data, num);

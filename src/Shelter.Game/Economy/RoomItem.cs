@@ -520,7 +520,7 @@ public class RoomItem : Component
     {
         roomCanClick?.SetActive(false);
         PayOneCycle();
-        EconomyLinks.PlayFlyCoin();
+        GEffectManager.Instance?.PlayFlyCoin(GRoomManager.Instance?.CoinFlyTarget);
     }
 
     public void OnClickHead()

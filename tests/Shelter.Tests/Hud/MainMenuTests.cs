@@ -1,3 +1,5 @@
+using Shelter.Game.Expedition;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
@@ -159,9 +161,9 @@ public class MainMenuTests : HudFixture
     {
         StubPages(PageGConfig.PAGE_LIVE);
         var dots = new List<int>();
-        var steps = new List<int>();
+        var steps = new List<NewGuideInStep>();
         HudLinks.HideRedDot = dots.Add;
-        HudLinks.NoticeNewGuide = steps.Add;
+        GNotificationManager.Instance.AddListener<NewGuideInStep>(NotifyGConfig.NOTICE_NEW_GUIDE, steps.Add);
 
         GameData.GuideStage = NewGuideStage.点日记;
         hud.OnClick_Live();
@@ -169,6 +171,6 @@ public class MainMenuTests : HudFixture
         hud.OnClick_Live();
 
         Assert.Equal([HudRedDot.smallTarget_red, HudRedDot.smallTarget_red], dots);
-        Assert.Equal([mainMenu.GuideStepDiary], steps);
+        Assert.Equal([NewGuideInStep.点击日记], steps);
     }
 }

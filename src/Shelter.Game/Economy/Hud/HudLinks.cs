@@ -21,28 +21,8 @@ public static class HudLinks
     /// <summary>The current shelter's current title name.</summary>
     public static Func<string> CurTitleName { get; set; } = () => string.Empty;
 
-    /// <summary>The player's own place in the saved-people ranking.</summary>
-    public static Func<int> MyPeopleRank { get; set; } = () => 0;
-
     /// <summary>The head sprite of a room's employee (the employee id is the room id).</summary>
     public static Func<int, string> EmployeeHead { get; set; } = DefaultEmployeeHead;
-
-    /// <summary>The running expedition: its dungeon id and its hero's room id, both 0 when none runs.</summary>
-    public static Func<(int SearchId, int HeroRid)> RunningExpedition { get; set; } = () => (0, 0);
-
-    /// <summary>Resumes an expedition: dungeon, hero's room id, whether it is new.</summary>
-    public static Action<int, int, bool> EnterSearch { get; set; } = (_, _, _) => { };
-
-    /// <summary>Whether the More page's base, weapon-tournament and survival-tournament entries show their red dot.</summary>
-    public static Func<bool> CityRedDot { get; set; } = () => false;
-    public static Func<bool> MatchRedDot { get; set; } = () => false;
-    public static Func<bool> LiveMatchRedDot { get; set; } = () => false;
-
-    /// <summary>"NOTICE_NEW_GUIDE" with a tutorial inner step; the tutorial owns the step's type, so it puts it on the bus.</summary>
-    public static Action<int> NoticeNewGuide { get; set; } = _ => { };
-
-    /// <summary>Asks the technology page just opened to show its own hint hand.</summary>
-    public static Action<GBasePage?> ShowSciTechGuideHand { get; set; } = _ => { };
 
     private static string DefaultEmployeeHead(int roomId) =>
         "employee" + roomId.ToString(CultureInfo.InvariantCulture) + "_head";
@@ -54,14 +34,6 @@ public static class HudLinks
         HideRedDot = _ => { };
         TotalZhanli = () => 0;
         CurTitleName = () => string.Empty;
-        MyPeopleRank = () => 0;
         EmployeeHead = DefaultEmployeeHead;
-        RunningExpedition = () => (0, 0);
-        EnterSearch = (_, _, _) => { };
-        CityRedDot = () => false;
-        MatchRedDot = () => false;
-        LiveMatchRedDot = () => false;
-        NoticeNewGuide = _ => { };
-        ShowSciTechGuideHand = _ => { };
     }
 }

@@ -19,7 +19,7 @@ public sealed class mainBottomMenu : Component
     public const float SignSlideSeconds = 0.3f;
 
     /// <summary>The tutorial step "the employee tab was tapped", sent at stage 4.</summary>
-    public const int GuideStepEmployeeTab = 5;
+    public const NewGuideInStep GuideStepEmployeeTab = NewGuideInStep.点击雇员按钮;
 
     public static mainBottomMenu? Instance { get; private set; }
 
@@ -102,7 +102,7 @@ public sealed class mainBottomMenu : Component
         var page = Open(PageGConfig.PAGE_SCI_TECH);
         if (IsHandShown(GuideKejiName))
         {
-            HudLinks.ShowSciTechGuideHand(page);
+            (page as Page_sciTech)?.ShowGuideHand();
             HideGuideHand();
         }
         Click();
@@ -121,7 +121,7 @@ public sealed class mainBottomMenu : Component
         Select(btn_yuanggong);
         Open(PageGConfig.PAGE_EMPLOYEE);
         Click();
-        if (GameData.GuideStage == NewGuideStage.升级雇员) HudLinks.NoticeNewGuide(GuideStepEmployeeTab);
+        if (GameData.GuideStage == NewGuideStage.升级雇员) Bus.Broadcast(NotifyGConfig.NOTICE_NEW_GUIDE, GuideStepEmployeeTab);
     }
 
     public void OnClickMore()
