@@ -38,9 +38,6 @@ public static class GameData
         }
     }
 
-    /// <summary>Where gained bricks fly while the base page is open; the base sets it.</summary>
-    public static Action<int>? BrickGainedEffect { get; set; }
-
     private static int brick;
     public static int Brick
     {
@@ -48,7 +45,9 @@ public static class GameData
         set
         {
             var gained = value - brick;
-            if (gained > 0) BrickGainedEffect?.Invoke(gained);
+            // Gained bricks fly to the base page's brick counter while that page is open.
+            if (gained > 0 && GUIManager.Instance?.GetPage_name(PageGConfig.PAGE_CITY) is Page_city { IsShown: true } city)
+                GEffectManager.Instance?.PlayFlyBrick(city.img_Brick_flyTarget);
             brick = value;
             SaveDataLocal.SaveData_int("ZOMBIE_brick", value);
             Bus.Broadcast(NotifyGConfig.BRICK_CHANGE);
@@ -302,12 +301,6 @@ public static class GameData
         set { dailyChallengeNum = Math.Max(0, value); SaveDataLocal.SaveData_int("ZOMBIE_dailyChallengeNum", dailyChallengeNum); }
     }
 
-    /// <summary>Source of the first-run nickname (the name table); set by the tables at start-up.</summary>
-    public static Func<string> RandomNickname { get; set; } = () => string.Empty;
-
-    /// <summary>Reports the first run (analytics and host); set by the core manager.</summary>
-    public static Action? RegisterReport { get; set; }
-
     /// <summary>Loads the whole state once per process.</summary>
     public static void Init()
     {
@@ -359,12 +352,12 @@ public static class GameData
         isInLiveMatch = SaveDataLocal.LoadData_bool("ZOMBIE_isInLiveMatch", false);
         liveMatchSession = SaveDataLocal.LoadData_int("ZOMBIE_liveMatchSession", 1);
 
-        if (string.IsNullOrEmpty(nickname)) Nickname = RandomNickname();
+        if (string.IsNullOrEmpty(nickname)) Nickname = GameGlobal.GetRandomNickname();
 
         if (string.IsNullOrEmpty(userId))
         {
             UserID = GameGlobal.GetUniqueID();
-            RegisterReport?.Invoke();
+            GManager.ReportRegister();
         }
 
         LoadDaily();
@@ -411,8 +404,5 @@ public static class GameData
         isInMatch = isInLiveMatch = false;
         isReceiveDiamond_login_1 = isReceiveDiamond_login_2 = false;
         dailyViewADNumForDouble = dailyChallengeNum = 0;
-        BrickGainedEffect = null;
-        RandomNickname = () => string.Empty;
-        RegisterReport = null;
     }
 }

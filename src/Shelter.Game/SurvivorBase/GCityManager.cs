@@ -20,7 +20,6 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
     {
         IsInit = true;
         CityIncome = 1;
-        GManager.NoonRefresh = () => Instance?.UpdataRewardDatas();
     }
 
     /// <summary>The base's share of the time away: coins for finished buildings (none yet) and defended time.</summary>

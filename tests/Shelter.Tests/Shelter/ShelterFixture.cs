@@ -41,7 +41,7 @@ public abstract class ShelterFixture : TestWorld
         LoadingScene.isInit = true;
         GameGlobal.IsLoadGlobal = true;
         GameData.StartGameTime = Noon;
-        GManager.ToastRequested += (text, _) => Toasts.Add(text);
+        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, (text, _) => Toasts.Add(text));
         Log.MessageReceived += OnLog;
         LoadRooms();
     }

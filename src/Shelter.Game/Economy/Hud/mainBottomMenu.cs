@@ -49,7 +49,6 @@ public sealed class mainBottomMenu : Component
         this.Listen(NotifyGConfig.BOSS_BEGIN, OnRaidBegin);
         this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnRaidFinish);
         this.Listen(NotifyGConfig.BOSS_FINISH, OnRaidFinish);
-        GManager.SignButtonVisibility = SetSignButtonVisible;
         Select(btn_binansuo);
     }
 
@@ -57,7 +56,6 @@ public sealed class mainBottomMenu : Component
     {
         if (Instance == this) Instance = null;
         signSlide?.Kill();
-        if (GManager.SignButtonVisibility == (Action<bool>)SetSignButtonVisible) GManager.SignButtonVisibility = null;
     }
 
     private void OnRaidBegin() => btn_binansuo?.BeginRedJump();
@@ -142,13 +140,6 @@ public sealed class mainBottomMenu : Component
     // ---- sign-in button ----
 
     private bool SignShown => btn_sign != null && btn_sign.GameObject.ActiveSelf;
-
-    /// <summary>The heartbeat's verdict on the sign-in button.</summary>
-    public void SetSignButtonVisible(bool visible)
-    {
-        if (visible) ShowSignButton();
-        else HideSignButton();
-    }
 
     /// <summary>Slides the sign-in button in; only after the tutorial, and not twice.</summary>
     public void ShowSignButton()
