@@ -11,7 +11,10 @@ namespace Shelter.Game.Core;
 /// </summary>
 public sealed class GameTimeManager : Component
 {
-    public const float TimeoutSeconds = 3f;
+    public const float DefaultTimeoutSeconds = 3f;
+
+    /// <summary>How long a fetch waits for the service before the device clock answers.</summary>
+    public float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     private static GameTimeManager? mInstance;
     private static GameObject? mGoHolder;
