@@ -1,3 +1,4 @@
+using Shelter.Engine.UI;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
 
@@ -189,7 +190,7 @@ public class RewardedVideoTests : TestWorld
         Assert.True(overlay.IsShown);
         Assert.Contains("5", overlay.text_countdown.Content);
 
-        overlay.btn_watch.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_watch));
         Assert.False(overlay.IsShown);
         VideoWorld.Frames();
         Assert.Equal(1, _paid);
@@ -197,14 +198,14 @@ public class RewardedVideoTests : TestWorld
 
         Request("KongTou");
         VideoWorld.Frames();
-        overlay.btn_close.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_close));
         VideoWorld.Frames();
         Assert.Equal(1, _paid);
         Assert.False(_w.MaskShown);
 
         Request("KongTou");
         VideoWorld.Frames();
-        overlay.btn_fail.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_fail));
         VideoWorld.Frames();
         Assert.Equal(1, _failed);
         Assert.False(overlay.IsShown);
