@@ -8,26 +8,22 @@ public sealed class CailiaoData
 {
     public readonly int SceneID;
     public readonly int CailiaoID;
-    private int cailiaoNum;
+    private readonly StoredCount count;
 
     public CailiaoData(int cailiaoId, int sceneId)
     {
         CailiaoID = cailiaoId;
         SceneID = sceneId;
+        count = new StoredCount("ZOMBIE_CAILIAO_" + cailiaoId.ToString(CultureInfo.InvariantCulture) + "_" + sceneId.ToString(CultureInfo.InvariantCulture));
     }
 
-    public string Key =>
-        "ZOMBIE_CAILIAO_" + CailiaoID.ToString(CultureInfo.InvariantCulture) + "_" + SceneID.ToString(CultureInfo.InvariantCulture);
+    public string Key => count.Key;
 
     public int CailiaoNum
     {
-        get => cailiaoNum;
-        set
-        {
-            cailiaoNum = Math.Max(0, value);
-            SaveDataLocal.SaveData_int(Key, cailiaoNum);
-        }
+        get => count.Value;
+        set => count.Value = value;
     }
 
-    public void Load() => cailiaoNum = Math.Max(0, SaveDataLocal.LoadData_int(Key, 0));
+    public void Load() => count.Load();
 }

@@ -8,26 +8,22 @@ public sealed class PropData
 {
     public readonly int SceneID;
     public readonly int PropID;
-    private int propNum;
+    private readonly StoredCount count;
 
     public PropData(int propId, int sceneId)
     {
         PropID = propId;
         SceneID = sceneId;
+        count = new StoredCount("ZOMBIE_PROP_" + propId.ToString(CultureInfo.InvariantCulture) + "_" + sceneId.ToString(CultureInfo.InvariantCulture));
     }
 
-    public string Key =>
-        "ZOMBIE_PROP_" + PropID.ToString(CultureInfo.InvariantCulture) + "_" + SceneID.ToString(CultureInfo.InvariantCulture);
+    public string Key => count.Key;
 
     public int PropNum
     {
-        get => propNum;
-        set
-        {
-            propNum = Math.Max(0, value);
-            SaveDataLocal.SaveData_int(Key, propNum);
-        }
+        get => count.Value;
+        set => count.Value = value;
     }
 
-    public void Load() => propNum = Math.Max(0, SaveDataLocal.LoadData_int(Key, 0));
+    public void Load() => count.Load();
 }
