@@ -1,5 +1,3 @@
-using Shelter.Desktop.Art;
-using Shelter.Engine.Rendering;
 using Xunit.Abstractions;
 using static Shelter.WindowTests.PlayData;
 using static Shelter.WindowTests.ShelterScreen;
