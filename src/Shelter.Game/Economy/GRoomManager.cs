@@ -33,6 +33,9 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     /// <summary>Unlocked rooms: counted when the manager starts, raised by each unlock.</summary>
     public int UnlockRoomNum;
 
+    /// <summary>The shelter's top door.</summary>
+    public TopDoor? topDoor { get; set; }
+
     public GameObject? CoinFlyTarget { get; set; }
     public GameObject? PropFlyTarget { get; set; }
     public GameObject? CailiaoFlyTarget { get; set; }
@@ -40,6 +43,12 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public GameObject? BrickFlyTarget { get; set; }
     public GameObject? ach_fly_begin_pos { get; set; }
     public GameObject? ShoujiFlyTarget { get; set; }
+
+    /// <summary>The shelter's bottom room, where guests and zombies leave.</summary>
+    public RoomBottomItem? bottomRoom { get; set; }
+
+    /// <summary>The expedition marker beside the bottom room.</summary>
+    public RoomBottomSearchItem? bottomSearchItem { get; set; }
 
     /// <summary>The survivor-base entry below the rooms.</summary>
     public GameObject? obj_city_item { get; set; }
@@ -140,6 +149,8 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         Bus.AddListener(NotifyGConfig.DOUBLETIME_END, RefreshOut);
         Bus.AddListener(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
         Bus.AddListener(NotifyGConfig.CRIZY_END, RefreshOut);
+        Bus.AddListener(NotifyGConfig.SEARCH_IN, OnRefreshBottomSearchItem);
+        Bus.AddListener(NotifyGConfig.SEARCH_REFRESH_UI, OnRefreshBottomSearchItem);
         Bus.AddListener<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
 
         UnlockRoomNum = GetUnlockNum();
@@ -159,6 +170,8 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             Bus.RemoveListener(NotifyGConfig.DOUBLETIME_END, RefreshOut);
             Bus.RemoveListener(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
             Bus.RemoveListener(NotifyGConfig.CRIZY_END, RefreshOut);
+            Bus.RemoveListener(NotifyGConfig.SEARCH_IN, OnRefreshBottomSearchItem);
+            Bus.RemoveListener(NotifyGConfig.SEARCH_REFRESH_UI, OnRefreshBottomSearchItem);
             Bus.RemoveListener<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
         }
         catch (Exception e)
@@ -179,12 +192,14 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             GameData.CityIsOpen = true;
             obj_city_item?.SetActive(true);
             HandleBottomItems();
+            GameCamera.Instance?.UpdateMinYForCity();
         }
         if (level >= 20 && !GameData.TanxianIsOpen)
         {
             GameData.TanxianIsOpen = true;
             obj_tanxian_item?.SetActive(true);
             HandleBottomItems();
+            GameCamera.Instance?.UpdateMinYForCity();
         }
         if (level >= 200 && !GameData.MatchIsOpen) GameData.MatchIsOpen = true;
         if (level >= 500 && !GameData.LiveMatchIsOpen) GameData.LiveMatchIsOpen = true;
@@ -264,6 +279,9 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     }
 
     public Vector2 GetRoomCityPos() => obj_city_item?.Position ?? Vector2.Zero;
+
+    /// <summary>Where the bottom room stands in the world: the walk target of guests and zombies.</summary>
+    public Vector2 GetBottomRoomPos() => bottomRoom?.GameObject.Position ?? new Vector2(0, ShelterColumn.BottomRoomCentreY);
 
     /// <summary>The room a bonus names: −1 for all rooms, 0 for none.</summary>
     public static int GetRoomID(EIncome ei)
@@ -464,7 +482,13 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         foreach (var item in RoomItems) item.RefreshSpend();
     }
 
-    private void onUpdataRoomItemUI() => Refresh();
+    private void onUpdataRoomItemUI()
+    {
+        OnRefreshBottomSearchItem();
+        Refresh();
+    }
+
+    private void OnRefreshBottomSearchItem() => bottomSearchItem?.Refresh();
 
     // ---- scene ----
 
@@ -480,6 +504,34 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         }
         else if (city) obj_city_item!.LocalPosition = FirstBottomEntryPos;
         else if (tanxian) obj_tanxian_item!.LocalPosition = FirstBottomEntryPos;
+    }
+
+    /// <summary>The base entry below the rooms.</summary>
+    public void OnClickCity()
+    {
+        SoundManager.Instance?.PlayEx(EnFx.click);
+        if (!GameData.CityIsOpen)
+        {
+            GManager.PlayFlyMsg(Page_More.CityLockedToast);
+            return;
+        }
+        GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_CITY, []);
+        mainBottomMenu.Instance?.HideGuideHand_more();
+    }
+
+    /// <summary>The expedition entry below the rooms: resumes a running expedition, else opens the expedition page.</summary>
+    public void OnClickTanxian()
+    {
+        SoundManager.Instance?.PlayEx(EnFx.click);
+        if (!GameData.TanxianIsOpen)
+        {
+            GManager.PlayFlyMsg(Page_More.SearchLockedToast);
+            return;
+        }
+        var (searchId, heroRid) = HudLinks.RunningExpedition();
+        if (searchId != 0 && heroRid != 0) HudLinks.EnterSearch(searchId, heroRid, false);
+        else GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_TANXIAN, []);
+        mainBottomMenu.Instance?.HideGuideHand_more();
     }
 
     // ---- re-skins ----

@@ -120,6 +120,15 @@ public sealed class GameCamera : Component
         GameObject.Z = -10;
         maxY = topPos.Y;
         minY = -(52.95f - size + bottomUI_height);
+
+        // The entries below the rooms show for the features already open; the room manager places them.
+        var rooms = GRoomManager.Instance;
+        if (rooms != null)
+        {
+            if (GameData.CityIsOpen) rooms.obj_city_item?.SetActive(true);
+            if (GameData.TanxianIsOpen) rooms.obj_tanxian_item?.SetActive(true);
+            rooms.HandleBottomItems();
+        }
         UpdateMinYForCity();
     }
 
@@ -294,5 +303,12 @@ public sealed class GameCamera : Component
         if (bottomUI != null) bottomUI.AnchoredPosition = new Vector2(0, 30);
     }
 
-    private static int DefaultBottomEntryCount() => (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
+    // The entries the room manager shows; without a room manager, the features that are open.
+    private static int DefaultBottomEntryCount()
+    {
+        var rooms = GRoomManager.Instance;
+        if (rooms?.obj_city_item == null && rooms?.obj_tanxian_item == null)
+            return (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
+        return (rooms.obj_city_item is { ActiveSelf: true } ? 1 : 0) + (rooms.obj_tanxian_item is { ActiveSelf: true } ? 1 : 0);
+    }
 }
