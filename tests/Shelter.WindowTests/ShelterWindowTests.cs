@@ -12,11 +12,12 @@ namespace Shelter.WindowTests;
 /// </summary>
 public class ShelterWindowTests(ITestOutputHelper output)
 {
-    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout.
-    private static readonly (float, float) Room1Unlock = (320, 610);
+    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout, the shelter's column at
+    // its top scroll position.
+    private static readonly (float, float) Room1Unlock = (320, 638);
     private static readonly (float, float) NewRoomOk = (320, 455);
-    private static readonly (float, float) Room1LevelUp = (516, 553);
-    private static readonly (float, float) Room2Unlock = (320, 296);
+    private static readonly (float, float) Room1LevelUp = (460, 348);
+    private static readonly (float, float) Room2Unlock = (320, 148);
     private static readonly (float, float) ModeButton = (592, 1070);
     private static readonly (float, float) HudHead = (52, 1084);
     private static readonly (float, float) TabMore = (587, 53);
@@ -30,7 +31,7 @@ public class ShelterWindowTests(ITestOutputHelper output)
     private static readonly (float, float) OfflineTake = (320, 363);
 
     // Areas read back from the frames.
-    private static readonly RectF Room1LevelUpButton = new(440, 525, 150, 55);
+    private static readonly RectF Room1LevelUpButton = new(385, 320, 150, 55);
     private static readonly RectF ToastBand = new(180, 688, 280, 40);
     private static readonly RectF OfflineTakeButton = new(230, 340, 180, 46);
     private static readonly RectF SubBackButton = new(200, 105, 240, 50);

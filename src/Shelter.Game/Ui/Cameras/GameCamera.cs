@@ -199,6 +199,8 @@ public sealed class GameCamera : Component
     /// <summary>Brings the view to the point in 0.2 seconds; the view stays on the centre line and inside its limits.</summary>
     public void Move(Vector2 point)
     {
+        // A requested move is not undone by what is left of the last fling's glide.
+        deltaV = Vector2.Zero;
         move?.Kill();
         move = GameObject.MoveTo(point, MoveSeconds);
     }
