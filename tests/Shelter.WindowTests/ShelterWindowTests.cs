@@ -22,7 +22,7 @@ public class ShelterWindowTests(ITestOutputHelper output)
     private static readonly (float, float) HudHead = (52, 1084);
     private static readonly (float, float) TabMore = (587, 53);
     private static readonly (float, float) ChangeScene = (600, 705);
-    private static readonly (float, float) BackToMain = (320, 130);
+    private static readonly (float, float) BackToMain = (320, 50);
     private static readonly (float, float) DoubleButton = (600, 984);
     private static readonly (float, float) DoubleVideo = (320, 341);
     private static readonly (float, float) DoubleClose = (580, 880);
@@ -36,7 +36,7 @@ public class ShelterWindowTests(ITestOutputHelper output)
     private static readonly RectF Room1SpeedBar = new(100, 322, 250, 16);
     private static readonly RectF ToastBand = new(180, 688, 280, 40);
     private static readonly RectF OfflineTakeButton = new(230, 340, 180, 46);
-    private static readonly RectF SubBackButton = new(200, 105, 240, 50);
+    private static readonly RectF SubBackButton = new(200, 25, 240, 50);
     private static readonly RectF VideoWatchButton = new(130, 480, 150, 56);
     private static readonly RectF VideoCloseButton = new(360, 480, 150, 56);
     /// <summary>Below the HUD and clear of the coin counter: where a burst is on its way.</summary>
