@@ -6,9 +6,9 @@ using Shelter.Tests.UI;
 
 namespace Shelter.Tests.Core;
 
-public class CenterOnItemTests
+public class CenterOnItemTests : TestWorld
 {
-    public CenterOnItemTests() => UiFixture.ResetWorld();
+    public CenterOnItemTests() => UiFixture.UseReferenceScreen();
 
     [Theory]
     [InlineData(6, 1 - 500 / 600f)] // row 6's middle is 650 down a 900 content in a 300 view: 500 scrolled
