@@ -54,6 +54,20 @@ public static class ShelterArt
         c.RoundRect(0, h - 4, w, 4, 0, Alpha(Ink, 200));
     }
 
+    /// <summary>A room's counter: a wooden desk with a steel top, a till and a lamp.</summary>
+    public static void Counter(SpriteCanvas c)
+    {
+        float w = c.W, h = c.H;
+        c.Ellipse(w / 2, h - 3, w * 0.48f, 4, Alpha(Ink, 120));
+        c.RoundRect(4, h * 0.32f, w - 8, h * 0.68f - 2, 4, Paint.Vertical(Wood, WoodDark));
+        for (var x = 14f; x < w - 10; x += 22) c.RoundRect(x, h * 0.42f, 2, h * 0.5f, 1, Alpha(Ink, 70));
+        c.RoundRect(0, h * 0.26f, w, 8, 3, Paint.Vertical(Steel5, Steel3));
+        c.RoundRect(w * 0.62f, h * 0.02f, 26, h * 0.24f, 3, Paint.Vertical(Steel4, Steel2));
+        c.RoundRect(w * 0.62f + 4, h * 0.06f, 18, 6, 1, GreenLight);
+        c.Circle(w * 0.22f, h * 0.2f, 6, AmberLight);
+        c.Line(w * 0.22f, h * 0.2f, w * 0.22f, h * 0.26f, 2, Steel4);
+    }
+
     /// <summary>A caged bulb on its cord, with its glow.</summary>
     public static void TopLight(SpriteCanvas c)
     {

@@ -130,6 +130,7 @@ public static class SpriteCatalog
         Register(new SpriteDef("room_ceiling", 640, 20, ShelterArt.Ceiling));
         Register(new SpriteDef("room_slab", 640, 120, ShelterArt.Slab));
         Register(new SpriteDef("room_top_light", 70, 56, ShelterArt.TopLight));
+        Register(new SpriteDef("room_counter", 110, 60, ShelterArt.Counter));
         Register(Square("room_employee_dead", 130, ShelterArt.EmployeeDead));
         Register(new SpriteDef("speed_bar_stripes", 64, 26, ShelterArt.SpeedStripes));
         Register(new SpriteDef("entry_city", 640, 330, c => ShelterArt.Entry(c, city: true)));

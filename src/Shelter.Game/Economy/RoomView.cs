@@ -65,10 +65,14 @@ public static class RoomView
             roomID = id,
             leftPos = Anchor("leftPos", -ShelterColumn.WalkEdgeX),
             escapePos = Anchor("escapePos", -2.3f),
-            readyPos = Anchor("readyPos", -0.6f),
-            workPos = Anchor("workPos", 1.2f),
+            readyPos = Anchor("readyPos", -1.25f),
+            workPos = Anchor("workPos", -0.2f),
             rightPos = Anchor("rightPos", ShelterColumn.WalkEdgeX),
         };
+
+        // The counter where the employee works and guests buy, behind whoever stands at it.
+        var counter = Sprite(obj, "counter", "room_counter", new Vector2(item.workPos!.LocalPosition.X, floor + 0.3f), new Vector2(1.1f, 0.6f), 1);
+        _ = counter;
 
         var dead = Sprite(obj, "roomEmployeeDeadUI", "room_employee_dead", new Vector2(0, ShelterColumn.InteriorCentreY), new Vector2(1.3f, 1.3f), 6);
         dead.GameObject.SetActive(false);
