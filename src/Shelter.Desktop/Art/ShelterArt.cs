@@ -68,6 +68,17 @@ public static class ShelterArt
         c.Line(w * 0.22f, h * 0.2f, w * 0.22f, h * 0.26f, 2, Steel4);
     }
 
+    /// <summary>The alarm beacon on its bracket; its red glow is a sprite of its own.</summary>
+    public static void Alarm(SpriteCanvas c)
+    {
+        float w = c.W, h = c.H;
+        c.RoundRect(w * 0.2f, h * 0.78f, w * 0.6f, h * 0.16f, 3, Steel3);
+        c.RoundRect(w * 0.28f, h * 0.3f, w * 0.44f, h * 0.5f, w * 0.2f, Paint.Vertical(RedLight, RedDark));
+        c.RoundRect(w * 0.36f, h * 0.36f, w * 0.1f, h * 0.3f, 3, Alpha(Color32.White, 120));
+    }
+
+    public static void AlarmGlow(SpriteCanvas c) => c.Circle(c.W / 2, c.H / 2, c.W * 0.45f, Alpha(Red, 150), c.W * 0.3f);
+
     /// <summary>A caged bulb on its cord, with its glow.</summary>
     public static void TopLight(SpriteCanvas c)
     {

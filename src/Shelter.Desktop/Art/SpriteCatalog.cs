@@ -131,6 +131,8 @@ public static class SpriteCatalog
         Register(new SpriteDef("room_slab", 640, 120, ShelterArt.Slab));
         Register(new SpriteDef("room_top_light", 70, 56, ShelterArt.TopLight));
         Register(new SpriteDef("room_counter", 110, 60, ShelterArt.Counter));
+        Register(Square("img_alarm", 50, ShelterArt.Alarm));
+        Register(Square("img_alarm_glow", 96, ShelterArt.AlarmGlow));
         Register(Square("room_employee_dead", 130, ShelterArt.EmployeeDead));
         Register(new SpriteDef("speed_bar_stripes", 64, 26, ShelterArt.SpeedStripes));
         Register(new SpriteDef("entry_city", 640, 330, c => ShelterArt.Entry(c, city: true)));

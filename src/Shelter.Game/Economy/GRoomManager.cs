@@ -36,6 +36,9 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     /// <summary>The shelter's top door.</summary>
     public TopDoor? topDoor { get; set; }
 
+    /// <summary>The alarm light by the door, on during a fight.</summary>
+    public AlarmLight? animator_alert { get; set; }
+
     public GameObject? CoinFlyTarget { get; set; }
     public GameObject? PropFlyTarget { get; set; }
     public GameObject? CailiaoFlyTarget { get; set; }
@@ -144,6 +147,10 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
         this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
         this.Listen<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
+        this.Listen(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
+        this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnZombieFinish);
+        this.Listen(NotifyGConfig.BOSS_BEGIN, OnZombieBegin);
+        this.Listen(NotifyGConfig.BOSS_FINISH, OnZombieFinish);
         this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
         this.Listen(NotifyGConfig.DOUBLETIME_BEGIN, RefreshOut);
         this.Listen(NotifyGConfig.DOUBLETIME_END, RefreshOut);
@@ -469,6 +476,21 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     private void OnRefreshBottomSearchItem() => bottomSearchItem?.Refresh();
 
     // ---- scene ----
+
+    /// <summary>A wave or a raid starts: the alarm, the red flash and the door closing.</summary>
+    public void OnZombieBegin()
+    {
+        if (animator_alert != null) animator_alert.IsPlay = true;
+        GEffectManager.Instance?.PlayRedFlash();
+        topDoor?.PlayCloseDoor();
+    }
+
+    /// <summary>The fight is over: the door opens and the alarm stops.</summary>
+    public void OnZombieFinish()
+    {
+        topDoor?.PlayOpenDoor();
+        if (animator_alert != null) animator_alert.IsPlay = false;
+    }
 
     /// <summary>Places the shown bottom entries: the first slot for the base, the second for the expedition.</summary>
     public void HandleBottomItems()

@@ -100,6 +100,7 @@ public static class ShelterScenes
     {
         rooms.RoomItems.AddRange(view.Rooms);
         rooms.topDoor = view.Door;
+        rooms.animator_alert = view.Alarm;
         rooms.bottomRoom = view.BottomRoom;
         rooms.bottomSearchItem = view.SearchItem;
         rooms.obj_city_item = view.CityEntry;

@@ -29,6 +29,7 @@ public static class ShelterView
         GameObject World,
         GameObject Screen,
         TopDoor Door,
+        AlarmLight Alarm,
         RoomBottomItem BottomRoom,
         RoomBottomSearchItem SearchItem,
         GameObject CityEntry,
@@ -46,6 +47,7 @@ public static class ShelterView
         var world = new GameObject("Shelter");
         BuildSurface(world);
         var door = TopDoor.Build(world, new Vector2(0.9f, ShelterColumn.GroundY + 1.0f));
+        var alarm = BuildAlarm(world, new Vector2(-1.25f, ShelterColumn.GroundY + 1.75f));
 
         var rooms = new List<RoomItem>();
         for (var id = 1; id <= RoomCount; id++) rooms.Add(RoomView.Build(world, sceneId, id));
@@ -76,7 +78,7 @@ public static class ShelterView
         fade.Color = new Color32(0, 0, 0, 0);
         fade.GameObject.SetActive(false);
 
-        return new Parts(rooms, coinTarget, fade, world, screen, door, bottom, search, city, tanxian, begin, enter, outPos);
+        return new Parts(rooms, coinTarget, fade, world, screen, door, alarm, bottom, search, city, tanxian, begin, enter, outPos);
     }
 
     private static void BuildSurface(GameObject world)
@@ -87,6 +89,20 @@ public static class ShelterView
         surface.Sprite = "shelter_surface";
         surface.Size = new Vector2(ShelterColumn.Width, height);
         surface.SortingOrder = -1;
+    }
+
+    private static AlarmLight BuildAlarm(GameObject world, Vector2 position)
+    {
+        var beacon = new GameObject("animator_alert", world) { LocalPosition = position };
+        var lamp = beacon.AddComponent<SpriteRenderer>();
+        lamp.Sprite = "img_alarm";
+        lamp.Size = new Vector2(0.5f, 0.5f);
+        lamp.SortingOrder = 5;
+        var glow = new GameObject("glow", beacon).AddComponent<SpriteRenderer>();
+        glow.Sprite = "img_alarm_glow";
+        glow.Size = new Vector2(1.6f, 1.6f);
+        glow.SortingOrder = 6;
+        return beacon.AddComponent(new AlarmLight { glow = glow });
     }
 
     /// <summary>An entry below the bottom room: its building and a button in the middle; hidden until its feature opens.</summary>

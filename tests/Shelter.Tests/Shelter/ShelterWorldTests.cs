@@ -289,6 +289,26 @@ public class ShelterWorldTests : ShelterFixture
         }
     }
 
+    [Theory]
+    [InlineData(NotifyGConfig.ZOMBIE_BEGIN, NotifyGConfig.ZOMBIE_FINISH)]
+    [InlineData(NotifyGConfig.BOSS_BEGIN, NotifyGConfig.BOSS_FINISH)]
+    public void A_fight_closes_the_top_door_under_the_alarm_and_its_end_opens_it(string begin, string finish)
+    {
+        var door = Rooms.topDoor!;
+        var alarm = Rooms.animator_alert!;
+        Assert.True(door.IsOpen);
+        GNotificationManager.Instance.Broadcast(begin);
+        Assert.False(door.IsOpen);
+        Assert.True(alarm.IsPlay);
+        Frames(20, Frame);
+        Assert.True(alarm.glow!.Color.A > 0, "the alarm does not glow");
+
+        GNotificationManager.Instance.Broadcast(finish);
+        Assert.True(door.IsOpen);
+        Assert.False(alarm.IsPlay);
+        Assert.Equal(0, alarm.glow.Color.A);
+    }
+
     [Fact]
     public void The_sign_in_button_is_part_of_the_shelter_view_under_every_page()
     {
