@@ -32,6 +32,8 @@ public class ShelterWindowTests(ITestOutputHelper output)
 
     // Areas read back from the frames.
     private static readonly RectF Room1LevelUpButton = new(385, 320, 150, 55);
+    /// <summary>The sign-in button at the left above the tab bar, while the shelter is in view.</summary>
+    private static readonly RectF SignButton = new(20, 150, 90, 50);
     /// <summary>The cycle bar of the first room, or the running speed bar that takes its place.</summary>
     private static readonly RectF Room1SpeedBar = new(100, 322, 250, 16);
     private static readonly RectF ToastBand = new(180, 688, 280, 40);
@@ -194,11 +196,17 @@ public class ShelterWindowTests(ITestOutputHelper output)
         Assert.True(TealIn(sub, SubBackButton) > 2500, "no way back in the second shelter");
 
         // The game starts again in the second shelter; back to the main one, then the tab bar's More.
-        var more = Play(data, "2026-01-01T09:00:10", 330, Tap(150, BackToMain), Tap(260, TabMore));
+        // The sign-in button belongs to the shelter's view: the full-screen page covers it.
+        var (more, shelter) = Pair(Together(
+            () => Play(data, "2026-01-01T09:00:10", 330, Tap(150, BackToMain), Tap(260, TabMore)),
+            () => Play(NewDataDir(GuideOver), Nine, 330)));
         Assert.Equal(0, Int(data, "ZOMBIE_curSceneID"));
         Assert.True(TealIn(more, SubBackButton) < 300, "the second shelter's back button is still there");
         foreach (var padlock in MorePadlocks)
             Assert.True(AmberIn(more, padlock) > 300, $"no entry card with its padlock at {padlock}");
+        var signShown = AmberIn(shelter, SignButton);
+        Assert.True(signShown > 800, "no sign-in button over the shelter");
+        Assert.True(AmberIn(more, SignButton) < signShown / 10, "the sign-in button floats over the More page");
     }
 
     [WindowFact]

@@ -71,8 +71,7 @@ public static class RoomView
         };
 
         // The counter where the employee works and guests buy, behind whoever stands at it.
-        var counter = Sprite(obj, "counter", "room_counter", new Vector2(item.workPos!.LocalPosition.X, floor + 0.3f), new Vector2(1.1f, 0.6f), 1);
-        _ = counter;
+        Sprite(obj, "counter", "room_counter", new Vector2(item.workPos!.LocalPosition.X, floor + 0.3f), new Vector2(1.1f, 0.6f), 1);
 
         var dead = Sprite(obj, "roomEmployeeDeadUI", "room_employee_dead", new Vector2(0, ShelterColumn.InteriorCentreY), new Vector2(1.3f, 1.3f), 6);
         dead.GameObject.SetActive(false);

@@ -120,10 +120,9 @@ public static class ShelterView
         rt.SizeDelta = new Vector2(ShelterColumn.Width * 100f, 330f);
         rt.GameObject.LocalScale = new Vector2(RoomView.WidgetScale, RoomView.WidgetScale);
         rt.GameObject.AddComponent<RoomWidgetDrag>();
-        var button = UiKit.Button(rt.GameObject, "btn_enter", "btn_3", GLanguageManager.GetLanguageString(caption) ?? caption, new Vector2(0, -96), new Vector2(260, 80), onClick);
+        UiKit.Button(rt.GameObject, "btn_enter", "btn_3", GLanguageManager.GetLanguageString(caption) ?? caption, new Vector2(0, -96), new Vector2(260, 80), onClick);
         foreach (var g in rt.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
             g.RaycastTarget = g.GameObject.GetComponent<Button>() != null;
-        _ = button;
         entry.SetActive(false);
         return entry;
     }
