@@ -94,25 +94,34 @@ public static class RoomView
 
     private static RoomItemUI BuildWidget(GameObject room, int id)
     {
-        var rt = RectTransform.Create("room_widget", room);
-        var canvas = rt.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.SortingLayerName = PageWrap.SortingLayer;
-        rt.SizeDelta = new Vector2(W, H);
-        rt.GameObject.LocalScale = new Vector2(WidgetScale, WidgetScale);
-        rt.GameObject.LocalPosition = Vector2.Zero;
-        rt.GameObject.AddComponent<RoomWidgetDrag>();
-        var widget = rt.GameObject;
-
+        var widget = WorldWidget(room, "room_widget", new Vector2(W, H));
         var ui = widget.AddComponent<RoomItemUI>();
         ui.roomID = id;
         BuildUnlockedPanel(widget, ui);
         BuildLockPanel(widget, ui, id);
+        OnlyButtonsCatchTouches(widget);
+        return ui;
+    }
 
-        // Only the buttons catch touches: a tap anywhere else in a room is a tap on the world.
+    /// <summary>A widget on its own world canvas in the middle of <paramref name="parent"/>, 100 canvas units to the world unit.</summary>
+    public static GameObject WorldWidget(GameObject parent, string name, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        var canvas = rt.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.SortingLayerName = PageWrap.SortingLayer;
+        rt.SizeDelta = size;
+        rt.GameObject.LocalScale = new Vector2(WidgetScale, WidgetScale);
+        rt.GameObject.LocalPosition = Vector2.Zero;
+        rt.GameObject.AddComponent<RoomWidgetDrag>();
+        return rt.GameObject;
+    }
+
+    /// <summary>Only the buttons of a world widget catch touches: a tap anywhere else on it is a tap on the world.</summary>
+    public static void OnlyButtonsCatchTouches(GameObject widget)
+    {
         foreach (var g in widget.GetComponentsInChildren<Graphic>(includeInactive: true))
             g.RaycastTarget = g.GameObject.GetComponent<Button>() != null;
-        return ui;
     }
 
     private static void BuildUnlockedPanel(GameObject widget, RoomItemUI ui)

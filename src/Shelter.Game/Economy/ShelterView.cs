@@ -113,16 +113,9 @@ public static class ShelterView
         picture.Sprite = sprite;
         picture.Size = new Vector2(ShelterColumn.Width, 3.3f);
 
-        var rt = RectTransform.Create("entry_widget", entry);
-        var canvas = rt.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.SortingLayerName = PageWrap.SortingLayer;
-        rt.SizeDelta = new Vector2(ShelterColumn.Width * 100f, 330f);
-        rt.GameObject.LocalScale = new Vector2(RoomView.WidgetScale, RoomView.WidgetScale);
-        rt.GameObject.AddComponent<RoomWidgetDrag>();
-        UiKit.Button(rt.GameObject, "btn_enter", "btn_3", GLanguageManager.GetLanguageString(caption) ?? caption, new Vector2(0, -96), new Vector2(260, 80), onClick);
-        foreach (var g in rt.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
-            g.RaycastTarget = g.GameObject.GetComponent<Button>() != null;
+        var widget = RoomView.WorldWidget(entry, "entry_widget", new Vector2(ShelterColumn.Width * 100f, 330f));
+        UiKit.Button(widget, "btn_enter", "btn_3", GLanguageManager.GetLanguageString(caption) ?? caption, new Vector2(0, -96), new Vector2(260, 80), onClick);
+        RoomView.OnlyButtonsCatchTouches(widget);
         entry.SetActive(false);
         return entry;
     }
