@@ -84,6 +84,10 @@ public static class ShelterScenes
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop);
         Wire(view, rooms, roles);
+        // The base and the expedition are the main shelter's: the second one has no entries to them.
+        rooms.obj_city_item = rooms.obj_tanxian_item = null;
+        GameObject.Destroy(view.CityEntry);
+        GameObject.Destroy(view.TanxianEntry);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
         GEffectManager.Create();
         rooms.Init();

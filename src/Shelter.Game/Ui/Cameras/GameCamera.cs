@@ -315,8 +315,7 @@ public sealed class GameCamera : Component
     private static int DefaultBottomEntryCount()
     {
         var rooms = GRoomManager.Instance;
-        if (rooms?.obj_city_item == null && rooms?.obj_tanxian_item == null)
-            return (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
+        if (rooms == null) return (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
         return (rooms.obj_city_item is { ActiveSelf: true } ? 1 : 0) + (rooms.obj_tanxian_item is { ActiveSelf: true } ? 1 : 0);
     }
 }
