@@ -8,16 +8,17 @@ namespace Shelter.WindowTests;
 /// </summary>
 internal static class ShelterScreen
 {
-    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout.
-    internal static readonly (float, float) Room1Unlock = (320, 610);
+    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout, the shelter's column at
+    // its top scroll position.
+    internal static readonly (float, float) Room1Unlock = (320, 638);
     internal static readonly (float, float) NewRoomOk = (320, 455);
-    internal static readonly (float, float) Room1LevelUp = (516, 553);
-    internal static readonly (float, float) Room2Unlock = (320, 296);
+    internal static readonly (float, float) Room1LevelUp = (460, 348);
+    internal static readonly (float, float) Room2Unlock = (320, 148);
     internal static readonly (float, float) ModeButton = (592, 1070);
     internal static readonly (float, float) HudHead = (52, 1084);
     internal static readonly (float, float) TabMore = (587, 53);
     internal static readonly (float, float) ChangeScene = (600, 705);
-    internal static readonly (float, float) BackToMain = (320, 130);
+    internal static readonly (float, float) BackToMain = (320, 50);
     internal static readonly (float, float) DoubleButton = (600, 984);
     internal static readonly (float, float) DoubleVideo = (320, 341);
     internal static readonly (float, float) DoubleClose = (580, 880);
@@ -26,10 +27,14 @@ internal static class ShelterScreen
     internal static readonly (float, float) OfflineTake = (320, 363);
 
     // Areas read back from the frames.
-    internal static readonly RectF Room1LevelUpButton = new(440, 525, 150, 55);
+    internal static readonly RectF Room1LevelUpButton = new(385, 320, 150, 55);
+    /// <summary>The sign-in button at the left above the tab bar, while the shelter is in view.</summary>
+    internal static readonly RectF SignButton = new(20, 150, 90, 50);
+    /// <summary>The cycle bar of the first room, or the running speed bar that takes its place.</summary>
+    internal static readonly RectF Room1SpeedBar = new(100, 322, 250, 16);
     internal static readonly RectF ToastBand = new(180, 688, 280, 40);
     internal static readonly RectF OfflineTakeButton = new(230, 340, 180, 46);
-    internal static readonly RectF SubBackButton = new(200, 105, 240, 50);
+    internal static readonly RectF SubBackButton = new(200, 25, 240, 50);
     internal static readonly RectF VideoWatchButton = new(130, 480, 150, 56);
     internal static readonly RectF VideoCloseButton = new(360, 480, 150, 56);
     /// <summary>Below the HUD and clear of the coin counter: where a burst is on its way.</summary>
