@@ -16,9 +16,6 @@ public static class EconomyLinks
     /// <summary>The collections' multiplier for a room id.</summary>
     public static Func<int, double> ShoujiIncome { get; set; } = _ => 1;
 
-    /// <summary>Receives the lowest room level before a level change (the goals compare against it).</summary>
-    public static Action<int> SetOldMinRoomLevel { get; set; } = _ => { };
-
     /// <summary>
     /// "CHECK_ACHIEVEMENT" with a collection kind and an amount; the collections own the kind's
     /// enumeration, so they put the value on the bus in their own argument shape.
@@ -34,7 +31,6 @@ public static class EconomyLinks
         CityIncome = () => 1;
         SearchIncome = () => 1;
         ShoujiIncome = _ => 1;
-        SetOldMinRoomLevel = _ => { };
         Ui.FightState.ZombieActiveSource = null;
         CheckAchievement = (_, _) => { };
         PlayFlyCoin = () => { };

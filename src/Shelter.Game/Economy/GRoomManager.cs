@@ -126,7 +126,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         foreach (var item in RoomItems)
             if (RoomDataDic.TryGetValue(item.roomID, out var data)) item.roomData = data;
 
-        EconomyLinks.SetOldMinRoomLevel(GetMinRoomLevel());
+        if (GTargetManager.Instance is { } goals) goals.Old_MinRoomLevel = GetMinRoomLevel();
     }
 
     protected override void Start()
@@ -444,7 +444,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public void OnReborn(bool isKeepLevel)
     {
         foreach (var data in RoomDataDic.Values) data.OnReborn(isKeepLevel);
-        EconomyLinks.SetOldMinRoomLevel(0);
+        if (GTargetManager.Instance is { } goals) goals.Old_MinRoomLevel = 0;
     }
 
     // ---- refreshes ----

@@ -53,6 +53,7 @@ public static class ShelterScenes
         managers.AddComponent<GDoubleTimeManager>();
         managers.AddComponent<GSciTechManager>();
         managers.AddComponent<GNewGuideManager>();
+        managers.AddComponent<GTargetManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight, BottomMenuView.BarHeight);
@@ -63,6 +64,7 @@ public static class ShelterScenes
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
+        GTragetTipManager.Build();
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();
@@ -79,12 +81,15 @@ public static class ShelterScenes
         var managers = new GameObject(ManagersName);
         var rooms = managers.AddComponent<GRoomManager>();
         var roles = managers.AddComponent<GRoleManager>();
+        // Its rooms have goal ladders too; they pay as they are crossed, as in the main shelter.
+        managers.AddComponent<GTargetManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop, SubMenuBottom);
         rooms.RoomItems.AddRange(view.Rooms);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
         GEffectManager.Create();
+        GTragetTipManager.Build();
         rooms.Init();
         roles.Init();
 

@@ -293,9 +293,9 @@ public class GRoomManagerTests : EconomyFixture
     [Fact]
     public void Rebirth_resets_every_room_and_the_goal_baseline()
     {
+        var goals = new GameObject("goals").AddComponent<Shelter.Game.Progression.GTargetManager>();
         var manager = Started();
-        var reported = new List<int>();
-        EconomyLinks.SetOldMinRoomLevel = reported.Add;
+        goals.Old_MinRoomLevel = 7;
         Bonus(0, 3, 1);
         Bonus(300, 0.5);
 
@@ -306,7 +306,7 @@ public class GRoomManagerTests : EconomyFixture
             Assert.Equal(1, r.InvestIncome);
             Assert.Equal(BigNumber.One, r.CheapIncome_b);
         });
-        Assert.Equal(new[] { 0 }, reported);
+        Assert.Equal(0, goals.Old_MinRoomLevel);
     }
 
     [Fact]

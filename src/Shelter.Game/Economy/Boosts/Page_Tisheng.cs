@@ -259,10 +259,11 @@ public sealed class Page_Tisheng : GBasePage
         layer_mubiao.SetActive(true);
         btn_mubiao.Sprite = "btn_mubiao_open";
         var low = GRoomManager.Instance?.GetMinRoomLevel() ?? 0;
-        var next = BoostLinks.GoalNextAllLevel();
+        var goals = GTargetManager.Instance;
+        var next = goals?.GetNextLevel(0) ?? low;
         text_all_level.Content = "等级" + string.Format(CultureInfo.InvariantCulture, " {0}/{1}", low, next);
-        var cur = BoostLinks.GoalCurNum();
-        var all = BoostLinks.GoalAllNum();
+        var cur = goals?.GetCurNum() ?? 0;
+        var all = goals?.GetAllNum() ?? 0;
         text_pregress.Content = cur.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture);
         img_progress.FillAmount = all > 0 ? cur / (float)all : 0f;
         img_progress_all.FillAmount = next > 0 ? low / (float)next : 0f;
