@@ -484,7 +484,7 @@ public sealed class SceneData
         Coin = BigNumber.Zero;
         CurTotalCoin = BigNumber.Zero;
         RebornNum++;
-        EconomyLinks.CheckAchievement(AchievementRebornKind, 1);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)AchievementRebornKind, 1);
         RebornCoinTotal = TotalCoin;
         Shouling_totle = GameGlobal.GetShouling(RebornCoinTotal, SceneID);
         RebornIncome = RebornIncome * addIncome;

@@ -216,7 +216,7 @@ public class SceneDataTests : EconomyFixture
         data.TouchAttack = 2;
         data.DropCailiao.Cailiao_1_num = 0;
         var kinds = new List<(int, int)>();
-        EconomyLinks.CheckAchievement = (k, n) => kinds.Add((k, n));
+        GNotificationManager.Instance.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, (k, n) => kinds.Add(((int)k, n)));
         var heard = Record(NotifyGConfig.SMALL_TARGET_CHECK);
 
         data.Rebron(Big(3), isKeep: true);
