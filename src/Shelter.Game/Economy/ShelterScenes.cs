@@ -54,12 +54,14 @@ public static class ShelterScenes
         managers.AddComponent<GSciTechManager>();
         managers.AddComponent<GNewGuideManager>();
         managers.AddComponent<GTargetManager>();
+        var dots = managers.AddComponent<GRedDotManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight, BottomMenuView.BarHeight);
         rooms.RoomItems.AddRange(view.Rooms);
         var menu = MainMenuView.Build();
-        BottomMenuView.Build();
+        var bottom = BottomMenuView.Build();
+        dots.TakeDots(menu.GameObject, bottom.GameObject);
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
