@@ -14,7 +14,8 @@ public class SceneDataTests : EconomyFixture
         data.Init();
 
         Assert.Equal(Big(100), data.Coin);
-        Assert.Equal(new BigNumber(1.2, 14), data.CurRebornNeedCoin);
+        Assert.Equal(SceneData.DefaultRebornNeedCoin, data.CurRebornNeedCoin);
+        Assert.Equal(new BigNumber(5, 18), data.CurRebornNeedCoin);
         Assert.Equal(BigNumber.One, data.RebornIncome);
         Assert.Equal(1, data.SaleIncome);
         Assert.Equal(1, data.CurTitleID);
