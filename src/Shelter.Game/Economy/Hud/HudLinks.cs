@@ -10,6 +10,8 @@ namespace Shelter.Game.Economy.Hud;
 /// </summary>
 public static class HudLinks
 {
+    static HudLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     /// <summary>The sum of the hired employees' combat power.</summary>
     public static Func<int> TotalZhanli { get; set; } = () => 0;
 
