@@ -1,5 +1,4 @@
 using Shelter.Engine.Core;
-using Shelter.Engine.Diagnostics;
 using Shelter.Game.Core;
 using Shelter.Game.SurvivorBase;
 
@@ -22,29 +21,13 @@ public sealed class GRedDotManager : SingletonUnity<GRedDotManager>
     public GameObject? red_guyuan;
     public GameObject? red_more;
 
-    private bool listening;
-
-    private static GNotificationManager Bus => GNotificationManager.Instance;
-
     protected override void Start()
     {
-        Bus.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, onRedDotChange);
-        Bus.AddListener(NotifyGConfig.TISHENG_RED_CANCLE, onTishengRedCanceled);
-        listening = true;
+        this.Listen<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, onRedDotChange);
+        this.Listen(NotifyGConfig.TISHENG_RED_CANCLE, onTishengRedCanceled);
         ChechRedDot();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try
-        {
-            Bus.RemoveListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, onRedDotChange);
-            Bus.RemoveListener(NotifyGConfig.TISHENG_RED_CANCLE, onTishengRedCanceled);
-        }
-        catch (Exception e) { Log.Warning($"GRedDotManager: listeners not removed ({e.Message})"); }
-    }
 
     /// <summary>Keeps the dots the menus built (named "redDot_" + their button); the menu has no ex button.</summary>
     public void TakeDots(params GameObject[] menus)

@@ -33,8 +33,6 @@ public sealed class GShoujiManager : SingletonUnity<GShoujiManager>
 
     public float time;
 
-    private bool listening;
-
     public bool IsInit { get; private set; }
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
@@ -60,22 +58,10 @@ public sealed class GShoujiManager : SingletonUnity<GShoujiManager>
 
     protected override void Awake()
     {
-        Bus.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, OnCheck);
-        Bus.AddListener<int>(NotifyGConfig.ACHIEVEMENT_OVER, OnHandleAchOver);
-        listening = true;
+        this.Listen<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, OnCheck);
+        this.Listen<int>(NotifyGConfig.ACHIEVEMENT_OVER, OnHandleAchOver);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try
-        {
-            Bus.RemoveListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, OnCheck);
-            Bus.RemoveListener<int>(NotifyGConfig.ACHIEVEMENT_OVER, OnHandleAchOver);
-        }
-        catch (Exception e) { Log.Warning($"GShoujiManager: listeners not removed ({e.Message})"); }
-    }
 
     protected override void Update()
     {

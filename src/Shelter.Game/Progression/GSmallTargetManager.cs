@@ -19,8 +19,6 @@ public sealed class GSmallTargetManager : SingletonUnity<GSmallTargetManager>
     /// <summary>The finished targets in finishing order.</summary>
     public List<int> OverSmallTargets = new();
 
-    private bool listening;
-
     public bool IsInit { get; private set; }
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
@@ -55,23 +53,11 @@ public sealed class GSmallTargetManager : SingletonUnity<GSmallTargetManager>
 
     protected override void Start()
     {
-        Bus.AddListener(NotifyGConfig.SMALL_TARGET_CHECK, OnSmallTargetCheck);
-        Bus.AddListener<int, int>(NotifyGConfig.SMALL_TARGET_CHANGE, OnSmallTargetChange);
-        listening = true;
+        this.Listen(NotifyGConfig.SMALL_TARGET_CHECK, OnSmallTargetCheck);
+        this.Listen<int, int>(NotifyGConfig.SMALL_TARGET_CHANGE, OnSmallTargetChange);
         CheckCurTargetProgress();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try
-        {
-            Bus.RemoveListener(NotifyGConfig.SMALL_TARGET_CHECK, OnSmallTargetCheck);
-            Bus.RemoveListener<int, int>(NotifyGConfig.SMALL_TARGET_CHANGE, OnSmallTargetChange);
-        }
-        catch (Exception e) { Log.Warning($"GSmallTargetManager: listeners not removed ({e.Message})"); }
-    }
 
     private void OnSmallTargetCheck() => CheckCurTargetProgress();
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Shelter.Engine.Diagnostics;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
 using Shelter.Game.Economy;
@@ -30,8 +29,6 @@ public sealed class GTargetManager : SingletonUnity<GTargetManager>
     /// <summary>The lowest room level just before the latest level rise.</summary>
     public int Old_MinRoomLevel;
 
-    private bool listening;
-
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     private static Dictionary<int, List<TargetInfo>> Groups
@@ -45,17 +42,9 @@ public sealed class GTargetManager : SingletonUnity<GTargetManager>
 
     protected override void Start()
     {
-        Bus.AddListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
-        listening = true;
+        this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { Bus.RemoveListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange); }
-        catch (Exception e) { Log.Warning($"GTargetManager: listener not removed ({e.Message})"); }
-    }
 
     public void SceneChange() { }
 

@@ -22,8 +22,6 @@ public sealed class GTaskManager : SingletonUnity<GTaskManager>
     /// <summary>The shown tasks in display order.</summary>
     public List<TaskData> CurShowTask = new();
 
-    private bool listening;
-
     public bool IsInit { get; private set; }
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
@@ -48,17 +46,9 @@ public sealed class GTaskManager : SingletonUnity<GTaskManager>
 
     protected override void Start()
     {
-        Bus.AddListener<int, int>(NotifyGConfig.CHECK_TASK, OnCheck);
-        listening = true;
+        this.Listen<int, int>(NotifyGConfig.CHECK_TASK, OnCheck);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { Bus.RemoveListener<int, int>(NotifyGConfig.CHECK_TASK, OnCheck); }
-        catch (Exception e) { Log.Warning($"GTaskManager: listener not removed ({e.Message})"); }
-    }
 
     /// <summary>Restores the shown list; a piece that is not a number ends it, unknown ids and repeats are skipped.</summary>
     public void Load()
