@@ -29,8 +29,8 @@ public sealed class Page_newTitle : GBasePage
         UiKit.Image(panel, "img_light", "img_light", new Vector2(0, 110), new Vector2(240, 240)).RaycastTarget = false;
         UiKit.Image(panel, "img_star", "img_star", new Vector2(0, 110), new Vector2(110, 110)).RaycastTarget = false;
         Text_newTitle = BoostUi.Title(panel, "Text_newTitle", string.Empty, new Vector2(0, -10), new Vector2(460, 60));
-        UiKit.Image(panel, "img_gold", "img_gold", new Vector2(-80, -90), new Vector2(48, 48)).RaycastTarget = false;
-        Text_award = UiKit.Label(panel, "Text_award", "0", UiKit.BodySize, new Vector2(30, -90), new Vector2(200, 48), TextAnchor.MiddleLeft, BoostUi.Gold);
+        UiKit.Image(panel, "img_gold", "img_gold", new Vector2(-90, -90), new Vector2(48, 48)).RaycastTarget = false;
+        Text_award = UiKit.Label(panel, "Text_award", "0", UiKit.BodySize, new Vector2(40, -90), new Vector2(180, 48), TextAnchor.MiddleLeft, BoostUi.Gold);
         BoostUi.IconButton(panel, "btn_receive", "btn_3", "icon_video", "领取", new Vector2(0, -190), new Vector2(260, 84), OnClickReceive);
     }
 
