@@ -60,9 +60,9 @@ public static class EmployeeArt
         // Printing works: newsboy cap, waistcoat, rolled sleeves.
         7 => new FigureLook { Armed = true, Skin = Skins[1], HairColor = Hair[3], Shirt = Color32.Hex("#dcd5c4"), Pants = Color32.Hex("#4a3f36"), Shoes = WoodDark,
             Hat = FigureHat.NewsCap, HatColor = Steel4, Top = FigureTop.Vest, TopColor = Purple, Extras = FigureExtra.Beard, ExtraColor = Wood },
-        // Weapon room: short hair, tactical vest, gloves.
+        // Weapon room: hair in a bun, dark glasses, tactical vest, gloves.
         8 => new FigureLook { Armed = true, Woman = true, Skin = Skins[4], HairColor = Hair[2], HairCut = FigureHair.Bun, Shirt = Steel1, Pants = Steel2, Shoes = Ink,
-            Top = FigureTop.Vest, TopColor = Color32.Hex("#3c4a3a"), Extras = FigureExtra.Gloves | FigureExtra.Belt, ExtraColor = Ink },
+            Top = FigureTop.Vest, TopColor = Color32.Hex("#3c4a3a"), Extras = FigureExtra.Gloves | FigureExtra.Belt | FigureExtra.Shades | FigureExtra.Earring, ExtraColor = Ink },
         // Pet room: long hair with a bow, pink sweater, apron.
         9 => new FigureLook { Armed = true, Woman = true, Skin = Skins[0], HairColor = Hair[1], HairCut = FigureHair.Long, Shirt = Pink, Pants = Color32.Hex("#6a4a78"), Shoes = Color32.Hex("#b04a6a"),
             Hat = FigureHat.Bow, HatColor = PurpleLight, Top = FigureTop.Apron, TopColor = Color32.Hex("#f4e2c0") },

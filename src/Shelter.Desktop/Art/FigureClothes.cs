@@ -79,6 +79,9 @@ public static class FigureClothes
         var a = k.Spine;
         var S = k.S;
         var x = look.Extras;
+        if (x.HasFlag(FigureExtra.Blood))
+            foreach (var (bx, by, br) in new[] { (6f, -10f, 3.4f), (-4f, -20f, 2.4f), (9f, -27f, 2.2f), (1f, -4f, 1.8f), (11f, -16f, 1.5f) })
+                pen.Dot(k.Body(bx, by), br * S, Alpha(Color32.Hex("#9a1c1c"), 220));
         if (x.HasFlag(FigureExtra.Ribs))
             for (var i = 0; i < 3; i++)
                 pen.Stroke(k.Body(0, -28 + i * 5), k.Body(w - 3, -29 + i * 5), 1.6f * S, Alpha(Cream, 210));

@@ -23,4 +23,7 @@ public enum FigureExtra
     Parcel = 32768,
     Horns = 65536,
     Wrench = 131072,
+    Shades = 262144,
+    Cleaver = 524288,
+    Blood = 1048576,
 }

@@ -73,7 +73,8 @@ public static class FigureHeadPainter
         }
         pen.Group(() =>
         {
-            pen.Poly(Cap(H, look.HairCut == FigureHair.Long ? 16 : 10), hair);
+            var nape = look.HairCut == FigureHair.Long ? 27 : 25;
+            pen.OvalBitten(H(-1, -2), 24 * S, nape * S, H(9, 7), 16.5f * S, 17 * S, a, hair);
             switch (look.HairCut)
             {
                 case FigureHair.Spiky:
@@ -88,29 +89,6 @@ public static class FigureHeadPainter
                     break;
             }
         });
-    }
-
-    /// <summary>
-    /// The hair over the top and back of the head: the head's outline from the forehead over the
-    /// crown to the nape, back in behind the ear and along the fringe, so the face stays clear.
-    /// </summary>
-    private static Vector2[] Cap(Func<float, float, Vector2> H, float nape)
-    {
-        var pts = new List<Vector2>(20);
-        for (var deg = -22f; deg >= -205f; deg -= 15f)
-        {
-            var t = deg * MathF.PI / 180f;
-            pts.Add(H(24 * MathF.Cos(t), 25 * MathF.Sin(t)));
-        }
-        pts.Add(H(-19, nape));
-        pts.Add(H(-12, nape + 1));
-        pts.Add(H(-9, 3));
-        pts.Add(H(-6, -7));
-        pts.Add(H(2, -9));
-        pts.Add(H(7, -7.5f));
-        pts.Add(H(12, -10));
-        pts.Add(H(17, -8.5f));
-        return pts.ToArray();
     }
 
     private static void Face(FigurePen pen, Func<float, float, Vector2> H, float S, FigureLook look, FigureFace face)
@@ -185,6 +163,12 @@ public static class FigureHeadPainter
             pen.Stroke(H(6.6f, -0.5f), H(9.3f, -0.5f), 1.3f * S, Ink);
             pen.Stroke(H(-0.6f, -0.5f), H(-6, -1.5f), 1.3f * S, Ink);
         }
+        if (extras.HasFlag(FigureExtra.Shades))
+        {
+            pen.Poly([H(-1, -4), H(18.5f, -4.5f), H(17.5f, 2.5f), H(12, 3.5f), H(9, 0.5f), H(6, 3.5f), H(0, 2.5f)], Paint.Vertical(Steel2, Ink));
+            pen.Stroke(H(12, -2.5f), H(15, -2.5f), 1.1f * S, Alpha(Color32.White, 170));
+            pen.Stroke(H(-1, -3), H(-6, -2), 1.3f * S, Ink);
+        }
         if (extras.HasFlag(FigureExtra.Earring)) pen.Dot(H(-5, 9.5f), 1.8f * S, AmberLight, true);
     }
 
@@ -198,7 +182,7 @@ public static class FigureHeadPainter
             case FigureHat.HardHat:
                 pen.Group(() =>
                 {
-                    pen.Poly(Dome(H, 0, -10, 23, 17), lit);
+                    pen.HalfOval(H(0, -10), 23 * S, 17 * S, a, lit);
                     pen.Box(H(3, -10), new Vector2(27, 2.8f) * S, a, 1.4f * S, Darken(hat, 0.12f));
                 });
                 pen.Stroke(H(-1, -26), H(-1, -12), 2.2f * S, Lighten(hat, 0.3f));
@@ -207,7 +191,7 @@ public static class FigureHeadPainter
             case FigureHat.Cap:
                 pen.Group(() =>
                 {
-                    pen.Poly(Dome(H, -1, -10, 22.5f, 14), lit);
+                    pen.HalfOval(H(-1, -10), 22.5f * S, 14 * S, a, lit);
                     pen.Oval(H(19, -10), 11 * S, 3 * S, a + 4, Darken(hat, 0.2f));
                 });
                 pen.Dot(H(4, -17), 3 * S, look.Elite ? look.Accent : Cream);
@@ -230,13 +214,13 @@ public static class FigureHeadPainter
             case FigureHat.Bandana:
                 pen.Limb(H(-20, -8), H(-30, 0), 3.6f * S, 2.4f * S, Darken(hat, 0.15f));
                 pen.Limb(H(-20, -8), H(-27, 6), 3.4f * S, 2.2f * S, Darken(hat, 0.2f));
-                pen.Poly(Dome(H, 0, -8, 23.5f, 16), lit);
+                pen.HalfOval(H(0, -8), 23.5f * S, 16 * S, a, lit);
                 for (var i = 0; i < 4; i++) pen.Dot(H(-12 + i * 8, -15 + (i % 2) * 4), 1.4f * S, Alpha(Cream, 200));
                 break;
             case FigureHat.Helmet:
                 pen.Group(() =>
                 {
-                    pen.Poly(Dome(H, 0, -7, 25, 19), lit);
+                    pen.HalfOval(H(0, -7), 25 * S, 19 * S, a, lit);
                     pen.Box(H(1, -7), new Vector2(26.5f, 2.6f) * S, a, 1.3f * S, Darken(hat, 0.15f));
                 });
                 pen.Stroke(H(-6, -7), H(6, 18), 1.4f * S, Darken(hat, 0.4f));
@@ -245,7 +229,7 @@ public static class FigureHeadPainter
             case FigureHat.NewsCap:
                 pen.Group(() =>
                 {
-                    pen.Poly(Dome(H, -2, -10, 23, 12), lit);
+                    pen.HalfOval(H(-2, -10), 23 * S, 12 * S, a, lit);
                     pen.Oval(H(3, -17), 23 * S, 6 * S, a + 3, lit);
                     pen.Oval(H(20, -10), 9 * S, 2.6f * S, a + 6, Darken(hat, 0.2f));
                 });
@@ -255,14 +239,14 @@ public static class FigureHeadPainter
                 pen.Group(() =>
                 {
                     pen.Oval(H(0, -12), 35 * S, 5.5f * S, a, lit);
-                    pen.Poly(Dome(H, 0, -13, 16, 13), lit);
+                    pen.HalfOval(H(0, -13), 16 * S, 13 * S, a, lit);
                 });
                 pen.Box(H(0, -15), new Vector2(16, 2) * S, a, S, look.ExtraColor, false);
                 break;
             case FigureHat.Beanie:
                 pen.Group(() =>
                 {
-                    pen.Poly(Dome(H, 0, -7, 23.5f, 19), lit);
+                    pen.HalfOval(H(0, -7), 23.5f * S, 19 * S, a, lit);
                     pen.Dot(H(-3, -27), 5 * S, lit);
                 });
                 pen.Box(H(0, -9), new Vector2(24, 4) * S, a, 2 * S, Darken(hat, 0.15f));
@@ -288,18 +272,5 @@ public static class FigureHeadPainter
             pen.Dot(H(5, -12), 4.6f * S, Paint.Vertical(AmberLight, AmberDark), true);
             pen.Dot(H(15, -12.5f), 4.2f * S, Paint.Vertical(AmberLight, AmberDark), true);
         }
-    }
-
-    /// <summary>The top half of an ellipse in the head's frame (caps, helmets, hard hats).</summary>
-    private static Vector2[] Dome(Func<float, float, Vector2> H, float cx, float cy, float rx, float ry)
-    {
-        const int n = 12;
-        var pts = new Vector2[n + 1];
-        for (var i = 0; i <= n; i++)
-        {
-            var t = MathF.PI + MathF.PI * i / n;
-            pts[i] = H(cx + MathF.Cos(t) * rx, cy + MathF.Sin(t) * ry);
-        }
-        return pts;
     }
 }

@@ -16,6 +16,7 @@ public static class FigurePainter
     public static void PaintFrame(SpriteCanvas c, FigureLook look, string pose, int frame)
     {
         var p = FigurePoses.For(look.Kind, look.Armed, pose, frame);
+        if (look.Extras.HasFlag(FigureExtra.Cleaver)) p.Dx -= 12; // room in front for the blade
         var scale = look.Height * c.H / 160f;
         Draw(c, look, p, scale, c.H - 3 * scale, portrait: false);
     }
@@ -56,6 +57,21 @@ public static class FigurePainter
         FigureHeadPainter.Head(pen, k, look, p.Face);
         if (look.Extras.HasFlag(FigureExtra.Parcel)) Parcel(pen, k, lying || p.Rot < -10);
         Arm(pen, k, look, far: false);
+        if (look.Extras.HasFlag(FigureExtra.Cleaver)) Cleaver(pen, k);
+    }
+
+    /// <summary>A butcher's cleaver in the near fist, following the forearm.</summary>
+    private static void Cleaver(FigurePen pen, FigureSkeleton k)
+    {
+        var dir = Vector2.Normalize(k.HandN - k.ElbowN);
+        var side = new Vector2(dir.Y, -dir.X);
+        var S = k.S;
+        var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        pen.Limb(k.HandN - dir * 3 * S, k.HandN + dir * 10 * S, 2.2f * S, 2.2f * S, Lit(WoodDark));
+        var blade = k.HandN + dir * 18 * S + side * 5 * S;
+        pen.Box(blade, new Vector2(10, 8) * S, angle, 1.5f * S, Paint.Vertical(Lighten(Steel5, 0.35f), Steel3));
+        pen.Stroke(blade + side * 6.5f * S - dir * 8 * S, blade + side * 6.5f * S + dir * 8 * S, 1.2f * S, Color32.White);
+        pen.Dot(blade - side * 3 * S + dir * 4 * S, 2.4f * S, Alpha(Red, 200));
     }
 
     public static Paint Lit(Color32 c) => Paint.Vertical(Lighten(c, 0.14f), Darken(c, 0.12f));
@@ -165,9 +181,16 @@ public static class FigurePainter
             pen.Poly([k.Body(-w + 1, -8), k.Body(w - 1, -8), k.Body(w + 7, 24), k.Body(-w - 7, 24)], Lit(look.TopColor), true, 2 * S);
         if (look.Top == FigureTop.Coat)
             pen.Box(k.Body(0, -12), new Vector2(w + 1.5f, 30) * S, a, 8 * S, Lit(look.TopColor));
-        pen.Box(k.Body(0, cy), half * S, a, 9 * S, Lit(shirt));
         if (look.Kind == FigureKind.Brute)
-            pen.Oval(k.Body(5, -10), (w - 2) * S, 12 * S, a, Lit(Lighten(shirt, 0.08f)), false);
+        {
+            // A hump of muscle over the shoulders, and a barrel chest.
+            pen.Oval(k.Body(-3, -len + 4), w * 0.8f * S, 11 * S, a - 15, Lit(look.Skin));
+            pen.Box(k.Body(0, cy), half * S, a, 11 * S, Lit(shirt));
+            pen.Oval(k.Body(5, -len + 14), (w - 4) * S, 10 * S, a, Lit(Lighten(look.Skin, 0.05f)), false);
+            pen.Stroke(k.Body(-2, -len + 10), k.Body(10, -len + 20), 1.4f * S, Alpha(RedDark, 200));
+            pen.Stroke(k.Body(3, -len + 9), k.Body(1, -len + 13), 1.2f * S, Alpha(RedDark, 200));
+        }
+        else pen.Box(k.Body(0, cy), half * S, a, 9 * S, Lit(shirt));
         FigureClothes.Top(pen, k, look, w, len);
         FigureClothes.Kit(pen, k, look, w, len);
     }

@@ -75,6 +75,41 @@ public sealed class FigurePen(SpriteCanvas canvas, Color32 outline, float outlin
         Draw(D, new Vector4(centre.X - ext.X, centre.Y - ext.Y, centre.X + ext.X, centre.Y + ext.Y), paint, outlined);
     }
 
+    /// <summary>The upper half of a turned ellipse (caps, helmets, domes): cut along its own horizontal axis.</summary>
+    public void HalfOval(Vector2 centre, float rx, float ry, float angleDeg, Paint paint, bool outlined = true)
+    {
+        var (sin, cos) = MathF.SinCos(angleDeg * MathF.PI / 180f);
+        var m = Math.Min(rx, ry);
+        float D(Vector2 p)
+        {
+            var d = p - centre;
+            var lx = d.X * cos + d.Y * sin;
+            var ly = -d.X * sin + d.Y * cos;
+            var q = new Vector2(lx / rx, ly / ry);
+            return Math.Max((q.Length() - 1f) * m, ly);
+        }
+        var ext = Extent(new Vector2(rx, ry), sin, cos);
+        Draw(D, new Vector4(centre.X - ext.X, centre.Y - ext.Y, centre.X + ext.X, centre.Y + ext.Y), paint, outlined);
+    }
+
+    /// <summary>An ellipse with an elliptical bite taken out of it (hair around a face); both turned by <paramref name="angleDeg"/>.</summary>
+    public void OvalBitten(Vector2 centre, float rx, float ry, Vector2 bite, float bx, float by, float angleDeg, Paint paint, bool outlined = true)
+    {
+        var (sin, cos) = MathF.SinCos(angleDeg * MathF.PI / 180f);
+        var m = Math.Min(rx, ry);
+        var bm = Math.Min(bx, by);
+        float D(Vector2 p)
+        {
+            var d = p - centre;
+            var q = new Vector2((d.X * cos + d.Y * sin) / rx, (-d.X * sin + d.Y * cos) / ry);
+            var e = p - bite;
+            var b = new Vector2((e.X * cos + e.Y * sin) / bx, (-e.X * sin + e.Y * cos) / by);
+            return Math.Max((q.Length() - 1f) * m, (1f - b.Length()) * bm);
+        }
+        var ext = Extent(new Vector2(rx, ry), sin, cos);
+        Draw(D, new Vector4(centre.X - ext.X, centre.Y - ext.Y, centre.X + ext.X, centre.Y + ext.Y), paint, outlined);
+    }
+
     public void Dot(Vector2 centre, float r, Paint paint, bool outlined = false) => Oval(centre, r, r, 0, paint, outlined);
 
     /// <summary>A filled polygon (any winding).</summary>
@@ -97,11 +132,17 @@ public sealed class FigurePen(SpriteCanvas canvas, Color32 outline, float outlin
 
     private void Draw(Func<Vector2, float> d, Vector4 bounds, Paint paint, bool outlined)
     {
-        if (outlined && OutlineWidth > 0 && _pass != 2)
+        var span = paint.Span(bounds.Y, bounds.W);
+        if (outlined && OutlineWidth > 0 && _pass == 0)
+        {
+            Canvas.ShapeOutlined(d, bounds, span, Outline, OutlineWidth);
+            return;
+        }
+        if (outlined && OutlineWidth > 0 && _pass == 1)
         {
             var w = OutlineWidth;
             Canvas.Shape(p => d(p) - w, new Vector4(bounds.X - w, bounds.Y - w, bounds.Z + w, bounds.W + w), Outline);
         }
-        if (_pass != 1) Canvas.Shape(d, bounds, paint.Span(bounds.Y, bounds.W));
+        if (_pass != 1) Canvas.Shape(d, bounds, span);
     }
 }

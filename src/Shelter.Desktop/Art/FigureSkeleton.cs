@@ -40,7 +40,8 @@ public sealed class FigureSkeleton
         for (var i = 0; i < pts.Length; i++) pts[i] = Turn(pts[i], sin, cos) * scale;
 
         // Radii that reach below or beside each joint, so the lowest part touches the ground.
-        var r = new[] { 12f * bulk, 9, 10 * bulk, HeadR * headSize, 6, 4, 6, 4, 5, 5, 5, 5 };
+        var hand = 5 * bulk * bulk;
+        var r = new[] { 12f * bulk, 9, 10 * bulk, HeadR * headSize, 6, 4, 6, 4, 5, hand, 5, hand };
         float low = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
         for (var i = 0; i < pts.Length; i++)
         {
