@@ -198,7 +198,7 @@ public static class FigurePainter
     private static void Parcel(FigurePen pen, FigureSkeleton k, bool dropped)
     {
         var card = Color32.Hex("#c9975a");
-        var centre = dropped ? new Vector2(pen.Canvas.W * 0.82f, k.Ground - 10 * k.S) : (k.HandN + k.HandF) / 2 + FigureSkeleton.Turn(new Vector2(-2, -8), k.Spine) * k.S;
+        var centre = dropped ? new Vector2(pen.Canvas.W * 0.82f, k.Ground - 10 * k.S) : (k.HandN + k.HandF) / 2 + FigureSkeleton.Turn(new Vector2(-3, -4), k.Spine) * k.S;
         var angle = dropped ? 0 : k.Spine;
         pen.Box(centre, new Vector2(14, 11) * k.S, angle, 2 * k.S, Lit(card));
         pen.Box(centre, new Vector2(2.6f, 11) * k.S, angle, 0, Alpha(Color32.Hex("#e8d9a8"), 230), false);

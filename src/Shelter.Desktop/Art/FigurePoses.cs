@@ -16,7 +16,22 @@ public static class FigurePoses
         return 0;
     }
 
-    public static FigurePose For(FigureKind kind, bool armed, string pose, int frame) => pose switch
+    /// <summary>
+    /// A frame of a pose. For people <paramref name="armed"/> keeps the weapon hand in front; a zombie
+    /// that is "armed" carries something (the courier's parcel) against its chest while it idles and walks.
+    /// </summary>
+    public static FigurePose For(FigureKind kind, bool armed, string pose, int frame)
+    {
+        var p = Pose(kind, armed, pose, frame);
+        if (kind == FigureKind.Zombie && armed && pose is "idle" or "walk")
+        {
+            var bob = pose == "walk" && frame % 2 == 1 ? 4 : 0;
+            (p.ArmN, p.ElbowN, p.ArmF, p.ElbowF) = (18 + bob, 74, 12 + bob, 80);
+        }
+        return p;
+    }
+
+    private static FigurePose Pose(FigureKind kind, bool armed, string pose, int frame) => pose switch
     {
         "walk" => Walk(kind, armed, frame % 4),
         "attack" => Attack(kind, frame % 3),

@@ -40,7 +40,7 @@ public static class ZombieArt
     /// <summary>The courier zombie: a delivery uniform, a cap, and the parcel in its arms.</summary>
     public static FigureLook Courier() => new()
     {
-        Kind = FigureKind.Zombie, Skin = Pale, Eyes = Glow, HairColor = Hair[0], Hat = FigureHat.Cap, HatColor = Color32.Hex("#d9792b"),
+        Kind = FigureKind.Zombie, Armed = true, Skin = Pale, Eyes = Glow, HairColor = Hair[0], Hat = FigureHat.Cap, HatColor = Color32.Hex("#d9792b"),
         Shirt = Color32.Hex("#e0883a"), Top = FigureTop.Rags, Pants = Color32.Hex("#5a4a3a"), Shoes = WoodDark, Extras = FigureExtra.Parcel,
     };
 }
