@@ -87,16 +87,16 @@ public static class FxArt
         c.RoundRect(m - s * 0.2f, s * 0.48f, s * 0.4f, s * 0.13f, s * 0.03f, Paint.Vertical(Color32.White, TealLight));
     }
 
-    /// <summary>The speech bubble: a nine-slice panel with its tail at the bottom left.</summary>
+    /// <summary>The speech bubble: a nine-slice panel with its tail at the bottom left, inside the corner slice so it never stretches.</summary>
     public static void Bubble(SpriteCanvas c)
     {
         float w = c.W, h = c.H;
         var body = h - 18;
         c.Shadow(3, 5, w - 6, body - 4, 18, 3, 70);
-        c.Polygon([V(13, body - 10), V(36, body - 10), V(12, h - 1)], Paint.Solid(Ink), 1.5f);
+        c.Polygon([V(13, body - 10), V(32, body - 10), V(12, h - 1)], Paint.Solid(Ink), 1.5f);
         c.RoundRect(2, 2, w - 4, body - 4, 18, Ink);
         c.RoundRect(4.5f, 4.5f, w - 9, body - 9, 15.5f, Paint.Vertical(Color32.White, Color32.Hex("#e7ecef")));
-        c.Polygon([V(16, body - 12), V(33, body - 12), V(14.5f, h - 5.5f)], Color32.Hex("#e7ecef"));
+        c.Polygon([V(16, body - 12), V(29.5f, body - 12), V(14.5f, h - 5.5f)], Color32.Hex("#e7ecef"));
         c.RoundRect(14, 8, w - 28, 4, 2, Alpha(Color32.White, 200));
     }
 
