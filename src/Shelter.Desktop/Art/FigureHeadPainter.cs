@@ -50,10 +50,10 @@ public static class FigureHeadPainter
         pen.Dot(H(-5, 3.5f), 1.6f * S, shade);
         if (look.Extras.HasFlag(FigureExtra.Horns))
         {
-            pen.Poly([H(-12, -16), H(-26, -40), H(-4, -20)], Paint.Vertical(Cream, Steel4));
-            pen.Poly([H(6, -19), H(14, -44), H(16, -14)], Paint.Vertical(Cream, Steel4));
+            var horn = Paint.Vertical(Cream, Color32.Hex("#7a3a3a"));
+            pen.Poly([H(-10, -12), H(-28, -20), H(-33, -38), H(-22, -26), H(-4, -20)], horn);
+            pen.Poly([H(8, -16), H(22, -24), H(24, -40), H(15, -28), H(14, -12)], horn);
         }
-
         FrontHair(pen, H, S, a, look);
         Face(pen, H, S, look, face);
         Hat(pen, H, S, a, look);
