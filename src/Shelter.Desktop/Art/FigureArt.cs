@@ -19,6 +19,9 @@ public static class FigureArt
     /// </summary>
     public const float FrameDensity = 1f;
 
+    /// <summary>Bosses are shown at about half their 240-unit canvas height, so they need even fewer pixels.</summary>
+    public const float BossDensity = 0.75f;
+
     public const string FigurePattern = @"employee(?:[1-9]|1[0-9]|20)|guest[1-8]|zombie_easy[1-3]|zombie[1-3]|boss[1-4]|giftZombie1|selfRole_man|selfRole_woman";
 
     /// <summary>Every figure, in the order the review sheet shows them.</summary>
@@ -57,7 +60,7 @@ public static class FigureArt
         var look = Look(figure);
         var boss = IsBoss(figure);
         return new SpriteDef(name, boss ? BossWidth : Width, boss ? BossHeight : Height,
-            c => FigurePainter.PaintFrame(c, look, pose, frame), Density: FrameDensity);
+            c => FigurePainter.PaintFrame(c, look, pose, frame), Density: boss ? BossDensity : FrameDensity);
     }
 
     /// <summary>
