@@ -73,8 +73,8 @@ public static class FigureHeadPainter
         }
         pen.Group(() =>
         {
-            var nape = look.HairCut == FigureHair.Long ? 27 : 25;
-            pen.OvalBitten(H(-1, -2), 24 * S, nape * S, H(9, 7), 16.5f * S, 17 * S, a, hair);
+            var nape = look.HairCut == FigureHair.Long ? 27 : 24.5f;
+            pen.OvalBitten(H(-1, -2), 23.5f * S, nape * S, H(8, 9), 17.5f * S, 18.5f * S, a, hair);
             switch (look.HairCut)
             {
                 case FigureHair.Spiky:
@@ -89,6 +89,16 @@ public static class FigureHeadPainter
                     break;
             }
         });
+        // Combed strands and, on the undead, bald patches, so the cut does not read as a helmet.
+        var strand = Darken(look.HairColor, 0.3f);
+        pen.Stroke(H(-6, -19), H(3, -11), 1.4f * S, strand);
+        pen.Stroke(H(-14, -13), H(-8, -4), 1.4f * S, strand);
+        pen.Stroke(H(3, -21), H(11, -12.5f), 1.2f * S, strand);
+        if (look.Kind != FigureKind.Human)
+        {
+            pen.Oval(H(-8, -15), 4.5f * S, 3.5f * S, a, Darken(look.Skin, 0.08f), false);
+            pen.Oval(H(-17, -2), 3 * S, 4 * S, a, Darken(look.Skin, 0.08f), false);
+        }
     }
 
     private static void Face(FigurePen pen, Func<float, float, Vector2> H, float S, FigureLook look, FigureFace face)
