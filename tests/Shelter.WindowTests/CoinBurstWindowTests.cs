@@ -13,7 +13,11 @@ public class CoinBurstWindowTests(ITestOutputHelper output) : PlayThrough(output
     public void Taking_coins_sends_a_burst_to_the_counter_which_pulses_and_settles()
     {
         (string, object)[] away = [.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10),
-            ("ZOMBIE_roomData_1_isHaveEmployee_0", 1), ("ZOMBIE_leaveGameTime_0", "2026/01/01 09:00:00"), ("ZOMBIE_leaveGameTime", "2026/01/01 09:00:00")];
+            ("ZOMBIE_roomData_1_isHaveEmployee_0", 1), ("ZOMBIE_leaveGameTime_0", "2026/01/01 09:00:00"), ("ZOMBIE_leaveGameTime", "2026/01/01 09:00:00"),
+            // The collections of the first room and of the first coins are done and the title is past
+            // these coins, so no banner slides over the counter and no title page opens.
+            ("ZOMBIE_ach_isOver_10", 1), ("ZOMBIE_ach_isOver_340", 1), ("ZOMBIE_ach_isOver_660", 1), ("ZOMBIE_ach_isOver_100", 1),
+            ("ZOMBIE_curTitleID_0", 5)];
         // The icons scatter for half a second after the take and then fly for 0.5 to 1.2 s.
         var frames = Together(
             () => Play(NewDataDir(away), "2026-01-01T10:00:00", 212, Tap(150, OfflineTake)),

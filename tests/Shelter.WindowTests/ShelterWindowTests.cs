@@ -42,7 +42,8 @@ public class ShelterWindowTests(ITestOutputHelper output) : PlayThrough(output)
 
         // With coins given: four single level-ups end the tutorial at level 5, then x10 buys ten levels
         // at once, and in max mode the water room opens with as many levels as the coins pay for.
-        Seed(longer, ("ZOMBIE_coin_0", "1|5"));
+        // The title already passed those coins, so no new-title page covers the rooms.
+        Seed(longer, ("ZOMBIE_coin_0", "1|5"), ("ZOMBIE_curTitleID_0", 4));
         Play(longer, "2026-01-01T09:00:20", 420,
             Tap(150, Room1LevelUp), Tap(160, Room1LevelUp), Tap(170, Room1LevelUp), Tap(180, Room1LevelUp),
             Tap(200, ModeButton), Tap(210, Room1LevelUp),

@@ -5,21 +5,14 @@ namespace Shelter.Game.Economy.Hud;
 
 /// <summary>
 /// What the menus, the top door and the bottom rooms read from the features around them (fights,
-/// red dots, titles, ranking, expedition, base and tournaments, tutorial). Each feature sets its entry
-/// when it loads; until then the menus see a neutral value and their requests go nowhere.
+/// employees). Each feature sets its entry when it loads; until then the menus see a neutral value.
 /// </summary>
 public static class HudLinks
 {
     static HudLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
 
-    /// <summary>Hides the menu red dot of that kind (the red-dot hub's codes, 0 to 8).</summary>
-    public static Action<int> HideRedDot { get; set; } = _ => { };
-
     /// <summary>The sum of the hired employees' combat power.</summary>
     public static Func<int> TotalZhanli { get; set; } = () => 0;
-
-    /// <summary>The current shelter's current title name.</summary>
-    public static Func<string> CurTitleName { get; set; } = () => string.Empty;
 
     /// <summary>The head sprite of a room's employee (the employee id is the room id).</summary>
     public static Func<int, string> EmployeeHead { get; set; } = DefaultEmployeeHead;
@@ -31,9 +24,7 @@ public static class HudLinks
     public static void Reset()
     {
         FightState.ZombieActiveSource = null;
-        HideRedDot = _ => { };
         TotalZhanli = () => 0;
-        CurTitleName = () => string.Empty;
         EmployeeHead = DefaultEmployeeHead;
     }
 }
