@@ -47,6 +47,12 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     /// <summary>The expedition entry below the rooms.</summary>
     public GameObject? obj_tanxian_item { get; set; }
 
+    /// <summary>The shelter's top door.</summary>
+    public Hud.TopDoor? topDoor { get; set; }
+
+    /// <summary>Where the bottom room stands (the camera goes there when zombies reach it).</summary>
+    public Vector2 GetBottomRoomPos() => GameLoop.FindObjectOfType<Hud.RoomBottomItem>()?.GameObject.Position ?? Vector2.Zero;
+
     public Dictionary<int, RoomData> RoomDataDic { get; } = new();
 
     /// <summary>The room components of the scene.</summary>

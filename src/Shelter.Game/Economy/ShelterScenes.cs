@@ -41,7 +41,9 @@ public static class ShelterScenes
         managers.AddComponent<GTitleManager>();
         managers.AddComponent<GSearchManager>();
         var rooms = managers.AddComponent<GRoomManager>();
-        managers.AddComponent<GRoleManager>();
+        managers.AddComponent<GWeaponManager>();
+        var roles = managers.AddComponent<GRoleManager>();
+        managers.AddComponent<GGiftZombieManager>();
         managers.AddComponent<GPropManager>();
         managers.AddComponent<GShoujiManager>();
         managers.AddComponent<GTaskManager>();
@@ -59,6 +61,7 @@ public static class ShelterScenes
         rooms.RoomItems.AddRange(view.Rooms);
         var menu = MainMenuView.Build();
         BottomMenuView.Build();
+        roles.BuildCrizyBanner(MainMenuView.BarHeight);
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
@@ -78,12 +81,14 @@ public static class ShelterScenes
     {
         var managers = new GameObject(ManagersName);
         var rooms = managers.AddComponent<GRoomManager>();
+        managers.AddComponent<GWeaponManager>();
         var roles = managers.AddComponent<GRoleManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop, SubMenuBottom);
         rooms.RoomItems.AddRange(view.Rooms);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
+        roles.BuildCrizyBanner(SubMenuTop);
         GEffectManager.Create();
         rooms.Init();
         roles.Init();
