@@ -35,7 +35,6 @@ public static class EconomyLinks
         SearchIncome = () => 1;
         ShoujiIncome = _ => 1;
         SetOldMinRoomLevel = _ => { };
-        Ui.FightState.ZombieActiveSource = null;
         CheckAchievement = (_, _) => { };
         PlayFlyCoin = () => { };
     }

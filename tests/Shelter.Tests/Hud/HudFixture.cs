@@ -33,7 +33,6 @@ public abstract class HudFixture : IDisposable
         GManager.ResetForTests();
         HudLinks.Reset();
         EconomyLinks.Reset();
-        FightState.ZombieActiveSource = null;
         onToast = (text, _) => Toasts.Add(text);
         GManager.ToastRequested += onToast;
         Pages = new GameObject("GameGlobal").AddComponent<GUIManager>();
@@ -60,7 +59,6 @@ public abstract class HudFixture : IDisposable
         foreach (var name in registered) PageRegistry.Unregister(name);
         HudLinks.Reset();
         EconomyLinks.Reset();
-        FightState.ZombieActiveSource = null;
         GNotificationManager.Instance.Cleanup();
         Screen.SetSize(540, 960);
         GameLoop.Reset();

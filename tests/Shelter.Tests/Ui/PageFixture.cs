@@ -26,7 +26,6 @@ public abstract class PageFixture : IDisposable
         GNotificationManager.Instance.Cleanup();
         GameData.ResetForTests();
         GManager.ResetForTests();
-        FightState.ZombieActiveSource = null;
         Global = new GameObject("GameGlobal");
         Manager = Global.AddComponent<GUIManager>();
         GameLoop.Step(0);
@@ -50,7 +49,6 @@ public abstract class PageFixture : IDisposable
     public virtual void Dispose()
     {
         foreach (var name in registered) PageRegistry.Unregister(name);
-        FightState.ZombieActiveSource = null;
         Time.TimeScale = 1;
         GameLoop.Reset();
     }
