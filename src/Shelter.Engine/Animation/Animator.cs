@@ -136,12 +136,14 @@ public sealed class Animator : Component
     public void Advance(float deltaTime)
     {
         if (_controller == null) return;
-        foreach (var (trigger, state) in _controller.TriggerTransitions)
+        var transitions = _controller.TriggerTransitions;
+        var indexes = _controller.TriggerIndexes;
+        for (var t = 0; t < indexes.Length; t++)
         {
-            var i = IndexOf(trigger, AnimatorParameterType.Trigger);
+            var i = indexes[t];
             if (i < 0 || _values[i] == 0f) continue;
             _values[i] = 0f;
-            Enter(state);
+            Enter(transitions[t].State);
             break;
         }
         if (_state == null || _clip == null || _finished) return;

@@ -12,6 +12,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private readonly List<(string Trigger, string State)> _triggerTransitions = new();
     private readonly Dictionary<string, string> _exitTransitions = new(StringComparer.Ordinal);
+    private int[]? _triggerIndexes;
 
     public AnimatorController(string name) => Name = name;
 
@@ -25,6 +26,7 @@ public sealed class AnimatorController
     {
         if (_parameters.Exists(p => p.Name == name)) throw new ArgumentException($"Parameter {name} declared twice.", nameof(name));
         _parameters.Add(new AnimatorParameter(name, type, defaultValue));
+        _triggerIndexes = null;
         return this;
     }
 
@@ -41,6 +43,7 @@ public sealed class AnimatorController
     {
         if (!_states.ContainsKey(state)) throw new ArgumentException($"Unknown state {state}.", nameof(state));
         _triggerTransitions.Add((trigger, state));
+        _triggerIndexes = null;
         return this;
     }
 
@@ -53,7 +56,20 @@ public sealed class AnimatorController
 
     public AnimatorState? GetState(string name) => _states.TryGetValue(name, out var s) ? s : null;
 
-    internal IReadOnlyList<(string Trigger, string State)> TriggerTransitions => _triggerTransitions;
+    internal List<(string Trigger, string State)> TriggerTransitions => _triggerTransitions;
+
+    /// <summary>For each trigger transition, its trigger's parameter index (−1 when undeclared); worked out once.</summary>
+    internal int[] TriggerIndexes
+    {
+        get
+        {
+            if (_triggerIndexes != null) return _triggerIndexes;
+            var indexes = new int[_triggerTransitions.Count];
+            for (var t = 0; t < indexes.Length; t++)
+                indexes[t] = _parameters.FindIndex(p => p.Type == AnimatorParameterType.Trigger && p.Name == _triggerTransitions[t].Trigger);
+            return _triggerIndexes = indexes;
+        }
+    }
 
     internal string? ExitOf(string state) => _exitTransitions.TryGetValue(state, out var s) ? s : null;
 }
