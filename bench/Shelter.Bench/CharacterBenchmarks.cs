@@ -28,11 +28,9 @@ public class CharacterBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        GameLoop.Reset();
+        ProcessReset.Run();
         var store = new MemoryKeyValueStore();
         Prefs.Store = store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
         DeviceClock.Source = new ManualClock(new DateTime(2026, 4, 1, 12, 0, 0));
         GTableManager.Instance.Init();
         LoadingScene.isInit = true;

@@ -13,7 +13,12 @@ namespace Shelter.Engine.Physics;
 public sealed class BoxCollider2D : Component
 {
     private static readonly List<BoxCollider2D> Live = new();
-    private static bool _hooked;
+
+    static BoxCollider2D()
+    {
+        GameLoop.AfterUpdate += StepAll;
+        ProcessReset.Register(Live.Clear);
+    }
 
     private readonly HashSet<BoxCollider2D> _touching = new();
     private readonly List<BoxCollider2D> _ended = new();
@@ -44,12 +49,6 @@ public sealed class BoxCollider2D : Component
 
     protected internal override void OnEnable()
     {
-        if (!_hooked)
-        {
-            _hooked = true;
-            GameLoop.AfterUpdate += StepAll;
-            GameLoop.ResetHooks += Clear;
-        }
         if (!Live.Contains(this)) Live.Add(this);
     }
 
@@ -70,11 +69,6 @@ public sealed class BoxCollider2D : Component
     {
         for (var i = 0; i < Live.Count; i++)
             if (Live[i].IsTrigger) Live[i].Test();
-    }
-
-    private static void Clear()
-    {
-        Live.Clear();
     }
 
     private void Test()

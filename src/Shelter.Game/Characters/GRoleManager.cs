@@ -120,8 +120,6 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
 
     public bool IsInit { get; private set; }
 
-    private bool listening;
-
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     /// <summary>Some zombie of the current or last fight is not back in the pool.</summary>
@@ -140,46 +138,22 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
     protected override void Awake()
     {
         // Registered when created, so the manager handles the fight events before anyone else.
-        Bus.AddListener(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
-        Bus.AddListener(NotifyGConfig.ZOMBIE_FINISH, OnZombieFinish);
-        Bus.AddListener(NotifyGConfig.BOSS_BEGIN, OnBossBegin);
-        Bus.AddListener(NotifyGConfig.BOSS_FINISH, OnBossFinish);
-        Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
-        Bus.AddListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, OnRoomLevelChange);
-        Bus.AddListener(NotifyGConfig.SEARCH_IN, OnSearchIn);
-        Bus.AddListener<int>(NotifyGConfig.SEARCH_OUT, OnSearchOut);
-        Bus.AddListener(NotifyGConfig.ZOMBIE_ENTER_BOTTOM_ROOM, OnZombieEnterBottomRoom);
-        Bus.AddListener(NotifyGConfig.CRIZY_BEGIN, OnCrizyBegin);
-        Bus.AddListener(NotifyGConfig.CRIZY_END, OnCrizyEnd);
-        Bus.AddListener(NotifyGConfig.CRIZY_TIME_CHANGE, OnCrizyTimeChange);
-        listening = true;
+        this.Listen(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
+        this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnZombieFinish);
+        this.Listen(NotifyGConfig.BOSS_BEGIN, OnBossBegin);
+        this.Listen(NotifyGConfig.BOSS_FINISH, OnBossFinish);
+        this.Listen<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
+        this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, OnRoomLevelChange);
+        this.Listen(NotifyGConfig.SEARCH_IN, OnSearchIn);
+        this.Listen<int>(NotifyGConfig.SEARCH_OUT, OnSearchOut);
+        this.Listen(NotifyGConfig.ZOMBIE_ENTER_BOTTOM_ROOM, OnZombieEnterBottomRoom);
+        this.Listen(NotifyGConfig.CRIZY_BEGIN, OnCrizyBegin);
+        this.Listen(NotifyGConfig.CRIZY_END, OnCrizyEnd);
+        this.Listen(NotifyGConfig.CRIZY_TIME_CHANGE, OnCrizyTimeChange);
         rolePanel ??= new GameObject("rolePanel", GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        dropCoinLoopSound?.Stop();
-        if (!listening) return;
-        try
-        {
-            Bus.RemoveListener(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
-            Bus.RemoveListener(NotifyGConfig.ZOMBIE_FINISH, OnZombieFinish);
-            Bus.RemoveListener(NotifyGConfig.BOSS_BEGIN, OnBossBegin);
-            Bus.RemoveListener(NotifyGConfig.BOSS_FINISH, OnBossFinish);
-            Bus.RemoveListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
-            Bus.RemoveListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, OnRoomLevelChange);
-            Bus.RemoveListener(NotifyGConfig.SEARCH_IN, OnSearchIn);
-            Bus.RemoveListener<int>(NotifyGConfig.SEARCH_OUT, OnSearchOut);
-            Bus.RemoveListener(NotifyGConfig.ZOMBIE_ENTER_BOTTOM_ROOM, OnZombieEnterBottomRoom);
-            Bus.RemoveListener(NotifyGConfig.CRIZY_BEGIN, OnCrizyBegin);
-            Bus.RemoveListener(NotifyGConfig.CRIZY_END, OnCrizyEnd);
-            Bus.RemoveListener(NotifyGConfig.CRIZY_TIME_CHANGE, OnCrizyTimeChange);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown; nothing is left to hear.
-        }
-    }
+    protected override void OnDestroy() => dropCoinLoopSound?.Stop();
 
     /// <summary>Creates the scene's ten employees, once: each from its record, the transferred look above level 200.</summary>
     public void Init()

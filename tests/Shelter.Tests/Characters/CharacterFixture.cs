@@ -15,7 +15,7 @@ namespace Shelter.Tests.Characters;
 /// the world (each with its five walking points), the weapon service and a seeded random source.
 /// The character manager is made on request.
 /// </summary>
-public abstract class CharacterFixture : IDisposable
+public abstract class CharacterFixture : TestWorld
 {
     public const float RoomStep = 2.2f;
 
@@ -25,31 +25,14 @@ public abstract class CharacterFixture : IDisposable
 
     protected CharacterFixture()
     {
-        GameLoop.Reset();
         Prefs.Store = Store;
-        GameData.ResetForTests();
-        GNotificationManager.Instance.Cleanup();
-        GManager.ResetForTests();
         GManager.CurSceneData = GameData.SceneData_main;
-        EconomyLinks.Reset();
         DeviceClock.Source = new ManualClock(new DateTime(2026, 4, 1, 12, 0, 0));
         GTableManager.Instance.Init();
         GameRandom.Seed(7);
         Weapons = new GameObject("GWeaponManager").AddComponent<GWeaponManager>();
         Rooms = RoomManagerFactory.Make();
         foreach (var item in Rooms.RoomItems) PlaceRoom(item);
-    }
-
-    public virtual void Dispose()
-    {
-        GNotificationManager.Instance.Cleanup();
-        GameLoop.Reset();
-        GManager.ResetForTests();
-        EconomyLinks.Reset();
-        DeviceClock.Source = new SystemClock();
-        GTableManager.Instance.Init();
-        GameRandom.Seed(Environment.TickCount);
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Room n stands at y = −2.2 n; its points from the exit on the left to the zombies' side on the right.</summary>

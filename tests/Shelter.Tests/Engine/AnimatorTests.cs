@@ -6,16 +6,8 @@ using Shelter.Engine.Physics;
 namespace Shelter.Tests.Engine;
 
 /// <summary>The animator stand-in: triggers taken on the next step, clip events at their times over the speed float, loops; trigger contacts; smoothing.</summary>
-public class AnimatorTests : IDisposable
+public class AnimatorTests : TestWorld
 {
-    public AnimatorTests() => GameLoop.Reset();
-
-    public void Dispose()
-    {
-        GameLoop.Reset();
-        GC.SuppressFinalize(this);
-    }
-
     private static AnimatorController Machine()
     {
         var c = new AnimatorController("test")

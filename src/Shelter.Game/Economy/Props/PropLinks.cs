@@ -6,6 +6,8 @@ namespace Shelter.Game.Economy.Props;
 /// </summary>
 public static class PropLinks
 {
+    static PropLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     /// <summary>Lights the employee menu's red dot.</summary>
     public static Action ShowEmployeeRedDot { get; set; } = () => { };
 
