@@ -55,10 +55,12 @@ public sealed class RoleEmployee : RoleBase
         if (animator != null) animator.EventRaised += OnAnimationEvent;
     }
 
+    // Placed in its room before its first frame, it keeps the walk and the facing it was given.
     protected override void Start()
     {
-        FireTrigger(EAnimaTrigger.playIdelTrigger);
-        GameObject.LocalScale = new Vector2(scale, scale);
+        State = state;
+        var facing = GameObject.LocalScale.X < 0 ? -1 : 1;
+        GameObject.LocalScale = new Vector2(scale * facing, scale);
         roleBaby?.hp_bar?.Hide();
     }
 

@@ -29,7 +29,8 @@ public sealed class RoleGuest : RoleBase
         if (animator != null) animator.EventRaised += OnAnimationEvent;
     }
 
-    protected override void Start() => FireTrigger(EAnimaTrigger.playIdelTrigger);
+    // Sent walking before its first frame, it keeps that walk.
+    protected override void Start() => State = state;
 
     protected override void OnDestroy()
     {

@@ -61,6 +61,8 @@ public class RoleEmployeeTests : CharacterFixture
         Assert.Equal(Rooms.GetRoomItem(5)!.leftPos!.Position, idle.GameObject.Position);
 
         Assert.Equal(ERoleState.walk, e.State);
+        Frames(2);
+        Assert.Equal("walk", e.animator!.CurrentState!.Name);
         Assert.Equal(-RoomStep * 2, e.GameObject.Position.Y);
         Until(() => e.State == ERoleState.Idel);
         Assert.Equal(-1.0f, X(e), 3);
@@ -257,5 +259,30 @@ public class RoleEmployeeTests : CharacterFixture
         // Twenty chances in 400 s, each taken with one chance in two.
         Assert.InRange(lines.Count, 3, 17);
         Assert.All(lines, l => Assert.Contains(l, GRoleManager.employee_tips));
+    }
+
+    [Fact]
+    public void Hit_points_stored_below_zero_show_an_empty_bar_and_the_employee_waits_to_be_healed()
+    {
+        Store.SetInt("ZOMBIE_employeeData_2_hp_0", -40);
+        Arsenal();
+        Staff(1, 2);
+        roles = RosterFactory.Make();
+        var e = roles.GetEmployee(2)!;
+        Assert.Equal(-40, e.roleData!.hp);
+        e.UpdataBloodBar();
+        Assert.Equal(0f, e.roleBaby!.hp_bar!.Progress);
+        Assert.True(roles.IsHaveEmployeeDead());
+        // Placing it in its room heals it.
+        e.InitInRoom();
+        Assert.Equal(100, e.roleData.hp);
+    }
+
+    [Fact]
+    public void A_zombie_always_hits_for_at_least_one()
+    {
+        Assert.Equal(1, new RoleZombieData(1, 100, 0, 0.6f).attack);
+        Assert.Equal(1, new RoleZombieData(1, 100, -7, 0.6f).attack);
+        Assert.Equal(12, new RoleZombieData(1, 100, 12, 0.6f).attack);
     }
 }
