@@ -90,6 +90,30 @@ public static class GameGlobal
         return scale == 0 ? BigNumber.Zero : BigNumber.Sqrt(coins * 9.0 / scale);
     }
 
+    /// <summary>
+    /// Scrolls <paramref name="scroll"/> so that <paramref name="cell"/> sits in the middle of
+    /// <paramref name="viewport"/>, as far as <paramref name="content"/> lets it (no scroll past either end).
+    /// </summary>
+    public static void CenterOnItem(Shelter.Engine.UI.ScrollRect? scroll, Shelter.Engine.UI.RectTransform? viewport,
+        Shelter.Engine.UI.RectTransform? content, Shelter.Engine.UI.RectTransform? cell)
+    {
+        if (scroll == null || viewport == null || content == null || cell == null) return;
+        var view = viewport.GetCanvasRect();
+        var all = content.GetCanvasRect();
+        var item = cell.GetCanvasRect();
+        if (scroll.Vertical && all.Height > view.Height)
+        {
+            // Measured down from the content's top; 1 shows the top.
+            var offset = all.YMax - item.Center.Y - view.Height / 2;
+            scroll.VerticalNormalizedPosition = 1f - Math.Clamp(offset / (all.Height - view.Height), 0f, 1f);
+        }
+        if (scroll.Horizontal && all.Width > view.Width)
+        {
+            var offset = item.Center.X - all.X - view.Width / 2;
+            scroll.HorizontalNormalizedPosition = Math.Clamp(offset / (all.Width - view.Width), 0f, 1f);
+        }
+    }
+
     /// <summary>Seconds of an employee's attack at speed 1: guns are slower than fists and blades.</summary>
     public static float GetRoleBaseAttackSpeed(Characters.EWeaponType type) =>
         type is Characters.EWeaponType.pistol or Characters.EWeaponType.rifle ? 0.75f : 0.5f;
