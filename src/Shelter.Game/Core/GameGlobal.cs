@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.NetworkInformation;
+using System.Numerics;
 using Shelter.Engine.Core;
+using Shelter.Engine.Input;
+using Shelter.Engine.Tweening;
+using Shelter.Engine.UI;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Timing;
 using Shelter.Game.Data;
@@ -90,30 +94,6 @@ public static class GameGlobal
         return scale == 0 ? BigNumber.Zero : BigNumber.Sqrt(coins * 9.0 / scale);
     }
 
-    /// <summary>
-    /// Scrolls <paramref name="scroll"/> so that <paramref name="cell"/> sits in the middle of
-    /// <paramref name="viewport"/>, as far as <paramref name="content"/> lets it (no scroll past either end).
-    /// </summary>
-    public static void CenterOnItem(Shelter.Engine.UI.ScrollRect? scroll, Shelter.Engine.UI.RectTransform? viewport,
-        Shelter.Engine.UI.RectTransform? content, Shelter.Engine.UI.RectTransform? cell)
-    {
-        if (scroll == null || viewport == null || content == null || cell == null) return;
-        var view = viewport.GetCanvasRect();
-        var all = content.GetCanvasRect();
-        var item = cell.GetCanvasRect();
-        if (scroll.Vertical && all.Height > view.Height)
-        {
-            // Measured down from the content's top; 1 shows the top.
-            var offset = all.YMax - item.Center.Y - view.Height / 2;
-            scroll.VerticalNormalizedPosition = 1f - Math.Clamp(offset / (all.Height - view.Height), 0f, 1f);
-        }
-        if (scroll.Horizontal && all.Width > view.Width)
-        {
-            var offset = item.Center.X - all.X - view.Width / 2;
-            scroll.HorizontalNormalizedPosition = Math.Clamp(offset / (all.Width - view.Width), 0f, 1f);
-        }
-    }
-
     /// <summary>Seconds of an employee's attack at speed 1: guns are slower than fists and blades.</summary>
     public static float GetRoleBaseAttackSpeed(Characters.EWeaponType type) =>
         type is Characters.EWeaponType.pistol or Characters.EWeaponType.rifle ? 0.75f : 0.5f;
@@ -133,6 +113,40 @@ public static class GameGlobal
 
     /// <summary>A tall screen: the height is at least twice the width.</summary>
     public static bool IsiPhoneX() => Screen.Height / Screen.Width > 1;
+
+    /// <summary>
+    /// The pointer is over a user-interface element that catches touches (a button, a page, the HUD).
+    /// The shelter's rooms are world: a touch on a room outside its buttons is not on the interface.
+    /// </summary>
+    public static bool IsTouchUI() => EventSystem.IsPointerOver(TouchInput.Position);
+
+    /// <summary>The world position of the centre of a user-interface rectangle.</summary>
+    public static Vector2 GetWidgetWorldPoint(RectTransform target)
+    {
+        var size = target.Size;
+        var offset = new Vector2((0.5f - target.Pivot.X) * size.X, (0.5f - target.Pivot.Y) * size.Y);
+        var local = target.GameObject.LocalPosition + offset;
+        var parent = target.GameObject.Parent;
+        return parent != null ? parent.TransformPoint(local) : local;
+    }
+
+    /// <summary>
+    /// Scrolls a list in one second so that <paramref name="target"/> comes to the middle of the
+    /// viewport, as far as the content allows.
+    /// </summary>
+    public static Tween? CenterOnItem(ScrollRect scroll, RectTransform viewport, RectTransform content, RectTransform target)
+    {
+        var view = scroll.GameObject.InverseTransformPoint(GetWidgetWorldPoint(viewport));
+        var cell = scroll.GameObject.InverseTransformPoint(GetWidgetWorldPoint(target));
+        var d = view - cell;
+        // A content no larger than its viewport cannot scroll on that axis.
+        var spanX = content.Width - viewport.Width;
+        var spanY = content.Height - viewport.Height;
+        var scaled = new Vector2(spanX > 0 ? d.X / spanX : 0f, spanY > 0 ? d.Y / spanY : 0f);
+        var from = scroll.NormalizedPosition;
+        var goal = Vector2.Clamp(from - scaled, Vector2.Zero, Vector2.One);
+        return Tween.Float(0f, 1f, 1f, t => scroll.NormalizedPosition = Vector2.Lerp(from, goal, t)).SetTarget(scroll);
+    }
 
     /// <summary>The device language; languages the game does not tell apart are <see cref="SystemLanguage.Unknown"/>.</summary>
     public static SystemLanguage GetSystemLanguage()
