@@ -113,7 +113,7 @@ public sealed class GManager : SingletonUnity<GManager>
     }
 
     /// <summary>Null when no fight manager is loaded (then nothing is released).</summary>
-    private static bool? IsZombieActive() => Ui.FightState.IsZombieActiveIfLoaded;
+    private static bool? IsZombieActive() => Characters.GRoleManager.Instance?.IsZombieActive;
 
     private void OnHeartbeat(DateTime now)
     {
@@ -258,12 +258,9 @@ public sealed class GManager : SingletonUnity<GManager>
         GUIManager.Instance?.CloseMask();
     }
 
-    /// <summary>True when an employee has no hit points left; the fight manager sets it.</summary>
-    public static Func<bool>? AnyEmployeeDead { get; set; }
-
     protected override void OnApplicationQuit()
     {
-        if (AnyEmployeeDead?.Invoke() == true)
+        if (Characters.GRoleManager.Instance?.IsHaveEmployeeDead() == true)
         {
             Log.Info("========DeadAndByeBye=========");
             TrackEvent("DeadAndByeBye");
@@ -308,8 +305,6 @@ public sealed class GManager : SingletonUnity<GManager>
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;
         IsBack = false;
-        Ui.FightState.ZombieActiveSource = null;
-        AnyEmployeeDead = null;
         DayChangeSteps.Clear();
     }
 }

@@ -38,6 +38,8 @@ public abstract class ShelterFixture : TestWorld
     {
         Prefs.Store = Store;
         DeviceClock.Source = Clock;
+        // Guests come at random times; a fixed seed makes every run see the same shelter.
+        GameRandom.Seed(7);
         LoadingScene.isInit = true;
         GameGlobal.IsLoadGlobal = true;
         GameData.StartGameTime = Noon;

@@ -1,5 +1,6 @@
 using Shelter.Game.SurvivorBase;
 using Shelter.Game.Economy.Hud;
+using Shelter.Tests.Characters;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;
 using Shelter.Engine.Storage;
@@ -166,14 +167,13 @@ public class LifecycleHeartbeatTests : TestWorld
     [Fact]
     public void Resource_release_counts_only_outside_waves()
     {
-        var fighting = false;
-        FightState.ZombieActiveSource = () => fighting;
+        var fight = Fight.Set(false);
         GameLoop.Run(3 * 60 * 4 - 4, 0.25f);
         Assert.Equal(0, Application.UnusedAssetReleases);
-        fighting = true;
+        fight.IsZombieActive = true;
         GameLoop.Run(100, 0.25f);
         Assert.Equal(0, Application.UnusedAssetReleases);
-        fighting = false;
+        fight.IsZombieActive = false;
         GameLoop.Run(4, 0.25f);
         Assert.Equal(1, Application.UnusedAssetReleases);
     }

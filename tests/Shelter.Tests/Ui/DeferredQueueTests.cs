@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Ui;
@@ -30,13 +31,12 @@ public class DeferredQueueTests : PageFixture
     [Fact]
     public void A_fight_holds_the_queue_and_the_first_second_after_it()
     {
-        var fighting = true;
-        FightState.ZombieActiveSource = () => fighting;
+        var fight = Fight.Set(true);
         Manager.EnqueuePage(() => ran.Add("a"));
         Run(5f);
         Assert.Empty(ran);
 
-        fighting = false;
+        fight.IsZombieActive = false;
         Run(1f);
         Assert.Empty(ran);
         Run(Frame);
@@ -46,17 +46,16 @@ public class DeferredQueueTests : PageFixture
     [Fact]
     public void A_fight_after_a_run_starts_the_next_second_from_zero()
     {
-        var fighting = false;
-        FightState.ZombieActiveSource = () => fighting;
+        var fight = Fight.Set(false);
         Manager.EnqueuePage(() => ran.Add("a"));
         Manager.EnqueuePage(() => ran.Add("b"));
         Run(1f + Frame);
         Assert.Equal(new[] { "a" }, ran);
 
         Run(0.75f);
-        fighting = true;
+        fight.IsZombieActive = true;
         Run(Frame);
-        fighting = false;
+        fight.IsZombieActive = false;
         Run(0.5f);
         Assert.Equal(new[] { "a" }, ran); // a paused timer would have run "b" by now
 
@@ -82,7 +81,7 @@ public class DeferredQueueTests : PageFixture
     [Fact]
     public void Without_a_fight_manager_there_is_no_fight()
     {
-        Assert.False(FightState.IsZombieActive);
+        Assert.Null(Shelter.Game.Characters.GRoleManager.Instance);
         Manager.EnqueuePage(() => ran.Add("a"));
         Run(1.25f);
         Assert.Single(ran);
