@@ -167,7 +167,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     [Fact]
     public void FlushCommitsAllQueuedChangesAsOneUnitAndKeepsThemWhileLocked()
     {
-        using var store = _dir.Open();
+        using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(1));
+        store.RetryInterval = TimeSpan.Zero;
         store.SetInt("coins", 1);
         store.SetInt("doomed", 1);
         store.Flush();
@@ -183,6 +184,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         StoreTestDirectory.Execute(raw, "BEGIN IMMEDIATE");
         store.Flush();
         Assert.Equal(3, store.PendingCount);
+        Assert.True(store.IsFailingToSave);
         Assert.Single(_dir.Errors);
         StoreTestDirectory.Execute(raw, "COMMIT");
         Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
@@ -191,6 +193,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         store.Flush();
         Assert.Equal(0, store.PendingCount);
+        Assert.False(store.IsFailingToSave);
         Assert.Equal(2L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
         Assert.Equal("阿强", StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'name'"));
         Assert.Equal(0L, StoreTestDirectory.Scalar(raw, "SELECT count(*) FROM kv WHERE key = 'doomed'"));
