@@ -22,6 +22,9 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>Pixel size the glyphs are baked at; drawing scales from it.</summary>
     public const int BaseSize = 48;
 
+    /// <summary>Glyphs per page: Raylib's atlas packing gives out on much larger batches.</summary>
+    public const int MaxGlyphsPerPage = 200;
+
     public const string CjkPath = "fonts/DroidSansFallbackFull";
     public const string LatinPath = "fonts/DejaVuSans";
 
@@ -79,7 +82,7 @@ public sealed unsafe class FontBook : IDisposable
 
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 
-    /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, as one new page.</summary>
+    /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, in pages of bounded size.</summary>
     public void Ensure(IEnumerable<string?> texts)
     {
         HashSet<int>? missing = null;
@@ -105,6 +108,12 @@ public sealed unsafe class FontBook : IDisposable
     private void AddPage(byte[] ttf, int[] codepoints)
     {
         Array.Sort(codepoints);
+        for (var start = 0; start < codepoints.Length; start += MaxGlyphsPerPage)
+            AddOnePage(ttf, codepoints[start..Math.Min(codepoints.Length, start + MaxGlyphsPerPage)]);
+    }
+
+    private void AddOnePage(byte[] ttf, int[] codepoints)
+    {
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
@@ -139,7 +148,10 @@ public sealed unsafe class FontBook : IDisposable
         return info.AdvanceX != 0 ? info.AdvanceX : font.Recs[g.Glyph].Width;
     }
 
-    /// <summary>Draws one line with its em box's top-left at <paramref name="topLeft"/> (window pixels).</summary>
+    /// <summary>
+    /// Draws one line with its em box's top-left at <paramref name="topLeft"/> (window pixels); a
+    /// character no font has is drawn as an empty box.
+    /// </summary>
     public void Draw(string text, Vector2 topLeft, float pixelSize, Color tint)
     {
         var scale = pixelSize / BaseSize;
@@ -147,10 +159,23 @@ public sealed unsafe class FontBook : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             var cp = r.Value;
-            if (cp >= 32 && cp != ' ' && _glyphs.TryGetValue(cp, out var g) && g.Page >= 0)
-                Raylib.DrawTextCodepoint(_pages[g.Page], cp, new Vector2(x, topLeft.Y), pixelSize, tint);
-            x += Advance(cp) * scale;
+            var advance = Advance(cp) * scale;
+            if (cp > 32 && !char.IsWhiteSpace((char)Math.Min(cp, char.MaxValue)))
+            {
+                if (_glyphs.TryGetValue(cp, out var g) && g.Page >= 0)
+                    Raylib.DrawTextCodepoint(_pages[g.Page], cp, new Vector2(x, topLeft.Y), pixelSize, tint);
+                else
+                    DrawBox(x, topLeft.Y, advance, pixelSize, tint);
+            }
+            x += advance;
         }
+    }
+
+    private static void DrawBox(float x, float y, float advance, float pixelSize, Color tint)
+    {
+        var inset = Math.Max(1f, advance * 0.15f);
+        var box = new Rectangle(x + inset, y + pixelSize * 0.2f, Math.Max(1f, advance - 2 * inset), pixelSize * 0.7f);
+        Raylib.DrawRectangleLinesEx(box, Math.Max(1f, pixelSize / 20f), tint);
     }
 
     /// <summary>A font holding just the glyphs of one caption, for drawing into sprite images.</summary>

@@ -117,7 +117,11 @@ public sealed class GManager : SingletonUnity<GManager>
 
     private void OnHeartbeat(DateTime now)
     {
-        GameData.LeaveGameTime = DateText.ToText(now);
+        // The current record keeps the beat too, so a process that ends without its quit steps
+        // (a kill, a crash, a power cut) is paid only from the last beat on.
+        var text = DateText.ToText(now);
+        GameData.LeaveGameTime = text;
+        CurSceneData.LeaveGameTime = text;
 
         var showSign = (!GameData.IsReceiveDiamond_login_1 && now.Hour >= 7 && now.Hour < 14)
             || (!GameData.IsReceiveDiamond_login_2 && now.Hour >= 17);
@@ -187,7 +191,10 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public void Enter_HandleOfflineTime() => HandleOfflineTime(() => { });
 
-    /// <summary>Calls back with true on the same calendar day, false on a new one, not at all without a leave time.</summary>
+    /// <summary>
+    /// Calls back with false for a later calendar day, true otherwise (an earlier date is a clock set
+    /// back: nothing is reset), not at all without a leave time.
+    /// </summary>
     public static void HandleDaily(Action<bool> callback)
     {
         if (string.IsNullOrEmpty(GameData.LeaveGameTime)) return;
@@ -196,7 +203,7 @@ public sealed class GManager : SingletonUnity<GManager>
             callback(true);
             return;
         }
-        callback(GameData.StartGameTime.Date == leave.Date);
+        callback(GameData.StartGameTime.Date <= leave.Date);
     }
 
     /// <summary>Records the double-income time for the settlement and lowers it by the time away.</summary>

@@ -143,11 +143,11 @@ public static class GameData
     }
 
     private static string leaveGameTime = string.Empty;
-    /// <summary>The global leave time as date text: the network time of the last heartbeat.</summary>
+    /// <summary>The global leave time as date text: the latest network time of a heartbeat; never moves backwards.</summary>
     public static string LeaveGameTime
     {
         get => leaveGameTime;
-        set { leaveGameTime = value ?? string.Empty; SaveDataLocal.SaveData_string("ZOMBIE_leaveGameTime", leaveGameTime); }
+        set { leaveGameTime = DateText.NotEarlier(leaveGameTime, value); SaveDataLocal.SaveData_string("ZOMBIE_leaveGameTime", leaveGameTime); }
     }
 
     private static NewGuideStage guideStep;

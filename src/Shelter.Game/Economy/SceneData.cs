@@ -151,11 +151,11 @@ public sealed class SceneData
     // ---- times ----
 
     private string leaveGameTime = string.Empty;
-    /// <summary>When the player last left this shelter, as date text.</summary>
+    /// <summary>When the player last left this shelter (the latest heartbeat while it is current), as date text; never moves backwards.</summary>
     public string LeaveGameTime
     {
         get => leaveGameTime;
-        set { leaveGameTime = value ?? string.Empty; SaveDataLocal.SaveData_string(Key("ZOMBIE_leaveGameTime_"), leaveGameTime); }
+        set { leaveGameTime = DateText.NotEarlier(leaveGameTime, value); SaveDataLocal.SaveData_string(Key("ZOMBIE_leaveGameTime_"), leaveGameTime); }
     }
 
     private string startGameTime = string.Empty;

@@ -229,6 +229,85 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void SaveThatCannotBeWrittenIsLoadedPlayedAndWrittenOnceItCanBe()
+    {
+        using (var first = _dir.Open())
+        {
+            first.SetInt("coins", 7);
+            first.SetString("name", "阿强");
+        }
+        // The folder and the file become unchangeable, even for the super-user.
+        if (!Chattr("+i", _dir.SaveFile, _dir.Path)) return;
+        try
+        {
+            using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(1));
+            store.RetryInterval = TimeSpan.Zero;
+            Assert.Equal(7, store.GetInt("coins"));
+            Assert.Equal("阿强", store.GetString("name"));
+            Assert.False(store.IsPersistent);
+
+            store.SetInt("coins", 8);
+            store.Flush();
+            store.Flush();
+            Assert.True(store.IsFailingToSave);
+            Assert.Equal(8, store.GetInt("coins"));
+
+            Chattr("-i", _dir.Path, _dir.SaveFile);
+            store.Flush();
+            Assert.False(store.IsFailingToSave);
+            Assert.True(store.IsPersistent);
+        }
+        finally
+        {
+            Chattr("-i", _dir.Path, _dir.SaveFile);
+        }
+        using var reopened = _dir.Open();
+        Assert.Equal(8, reopened.GetInt("coins"));
+        Assert.Equal("阿强", reopened.GetString("name"));
+        Assert.Equal(2, _dir.Errors.Count); // read-only at open, the first failed flush
+    }
+
+    [Fact]
+    public void OpeningAndCommittingWaitForAShortLockAndLoseNothing()
+    {
+        using (var first = _dir.Open()) first.SetInt("coins", 7);
+        using var raw = _dir.Raw();
+        StoreTestDirectory.Execute(raw, "BEGIN IMMEDIATE");
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(1500);
+            StoreTestDirectory.Execute(raw, "COMMIT");
+        });
+        release.Start();
+        using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(5));
+        store.SetInt("coins", 8);
+        store.Flush();
+        release.Join();
+        Assert.True(store.IsPersistent);
+        Assert.False(store.IsFailingToSave);
+        Assert.Equal(8L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
+        Assert.Empty(_dir.Errors);
+    }
+
+    private static bool Chattr(string change, params string[] paths)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("chattr") { RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(change);
+            foreach (var p in paths) start.ArgumentList.Add(p);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void UnusableFolderLeavesASessionInMemory()
     {
         var blocker = Path.Combine(_dir.Path, "not-a-folder");
