@@ -63,12 +63,8 @@ public sealed class GManager : SingletonUnity<GManager>
         GameData.Init();
         ADVideoManager.Instance?.Init();
 
+        // The stored id was checked on load: anything but 0 and 1 is the main shelter already.
         var sceneId = GameData.CurSceneID;
-        if (sceneId is not (0 or 1))
-        {
-            Log.Warning($"stored scene id {sceneId} is not a shelter; starting in the main shelter");
-            sceneId = 0;
-        }
         GSceneManager.TargetScene = sceneId == 1 ? ESceneType.SubScene : ESceneType.MainScene;
         CurSceneData = sceneId == 1 ? GameData.SceneData_sub : GameData.SceneData_main;
         GDTManager.ReportLogin();
@@ -76,7 +72,7 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public static void InitLoginDayIndex()
     {
-        var text = SaveDataLocal.LoadData_string("ZOMBIE_registDate", string.Empty);
+        var text = GameData.RegistDateText;
         dayIndex = !string.IsNullOrEmpty(text) && DateText.TryParse(text, out var regist)
             ? (DeviceClock.Now.Date - regist.Date).Days
             : 0;

@@ -98,7 +98,7 @@ public static class SaveDataLocal
 
     private static T Unreadable<T>(string key, string text, T defaultValue)
     {
-        Log.Warning(FormattableString.Invariant($"SaveDataLocal: unreadable value \"{text}\" under key \"{key}\", using the default {defaultValue}"));
+        Log.Warning(FormattableString.Invariant($"SaveDataLocal: unreadable value \"{LogText.Prefix(text)}\" under key \"{key}\", using the default {defaultValue}"));
         return defaultValue;
     }
 }
