@@ -36,6 +36,8 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public string lastTime { get; private set; } = string.Empty;
 
+    private readonly SaveHealthNotice saveNotice = new();
+
 
     protected override void Awake()
     {
@@ -86,6 +88,8 @@ public sealed class GManager : SingletonUnity<GManager>
         }
 
         if (GSceneManager.CurrentScene == ESceneType.LoadingScene) return;
+
+        saveNotice.Tick(Time.UnscaledDeltaTime);
 
         var zombieActive = IsZombieActive();
         if (zombieActive == false)
