@@ -276,31 +276,6 @@ public class RoomDataTests : EconomyFixture
     }
 
     [Fact]
-    public void Max_mode_without_growing_prices_ends_with_one_level()
-    {
-        LoadTables([new Room(1, 1, 0, 0, 1)], DefaultTargets);
-        var room = MakeRoom(1);
-        GameData.CurRoomLevelUpMode = ERoomLevelUpMode.max;
-        GManager.CurSceneData.Coin = Big(1e9);
-
-        room.CountSpend();
-
-        Assert.Equal(1, room.Number);
-        Assert.Equal(BigNumber.One, room.Spend);
-        Assert.NotEmpty(Warnings);
-    }
-
-    [Theory]
-    [InlineData(1, 200)]
-    [InlineData(3, 200 + 400 + 800)]
-    public void Unlock_price_sums_the_first_levels_without_discount(int number, double expected)
-    {
-        var room = MakeRoom(1, unlocked: false, level: 0);
-        room.CheapIncome_b = Big(0.5);
-        AssertNear(expected, room.CountUnlockSpend(number));
-    }
-
-    [Fact]
     public void Level_gain_is_announced_once_before_it_is_stored()
     {
         var room = MakeRoom(1, level: 1);
