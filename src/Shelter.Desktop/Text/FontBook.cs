@@ -108,25 +108,81 @@ public sealed unsafe class FontBook : IDisposable
     private void AddPage(byte[] ttf, int[] codepoints)
     {
         Array.Sort(codepoints);
+        var queue = new Queue<int[]>();
         for (var start = 0; start < codepoints.Length; start += MaxGlyphsPerPage)
-            AddOnePage(ttf, codepoints[start..Math.Min(codepoints.Length, start + MaxGlyphsPerPage)]);
+            queue.Enqueue(codepoints[start..Math.Min(codepoints.Length, start + MaxGlyphsPerPage)]);
+        // Glyphs that did not fit a page's atlas go into the next one; a glyph alone that does not fit is given up.
+        while (queue.Count > 0)
+        {
+            var batch = queue.Dequeue();
+            var left = AddOnePage(ttf, batch);
+            if (left.Count == 0) continue;
+            if (left.Count < batch.Length) queue.Enqueue(left.ToArray());
+            else foreach (var cp in left) _glyphs[cp] = (-1, -1);
+        }
     }
 
-    private void AddOnePage(byte[] ttf, int[] codepoints)
+    // Returns the code points that found no room in the page's atlas.
+    private List<int> AddOnePage(byte[] ttf, int[] codepoints)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, codepoints, codepoints.Length);
+        var left = new List<int>();
+        var font = BuildFont(ttf, codepoints, left);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             Log.Error($"Font page of {codepoints.Length} glyphs could not be built.");
             foreach (var cp in codepoints) _glyphs[cp] = (-1, -1);
-            return;
+            return new List<int>();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var page = _pages.Count;
         _pages.Add(font);
-        for (var i = 0; i < font.GlyphCount; i++) _glyphs[font.Glyphs[i].Value] = (page, i);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            if (left.Contains(cp)) continue;
+            // A glyph the font lacks comes back without an image: it is drawn as a box.
+            _glyphs[cp] = IsBlank(font.Glyphs[i]) && !IsSpace(cp) ? (-1, -1) : (page, i);
+        }
         // Code points the font lacks still count as baked, so they are not asked for again.
-        foreach (var cp in codepoints) _glyphs.TryAdd(cp, (-1, -1));
+        foreach (var cp in codepoints) if (!left.Contains(cp)) _glyphs.TryAdd(cp, (-1, -1));
+        return left;
+    }
+
+    private static bool IsBlank(GlyphInfo glyph) => glyph.Image.Width == 0 || glyph.Image.Height == 0 || glyph.Image.Data == null;
+
+    private static bool IsSpace(int cp) => cp <= char.MaxValue && char.IsWhiteSpace((char)cp);
+
+    /// <summary>
+    /// A font of just these glyphs. Raylib's own loader packs glyphs in rows of the font size and
+    /// overruns its atlas when glyphs are taller than that; here the skyline packer, which measures
+    /// every glyph, places them, and those it cannot place are handed back in <paramref name="unplaced"/>.
+    /// </summary>
+    private static Font BuildFont(byte[] ttf, int[] codepoints, List<int> unplaced)
+    {
+        const int Padding = 4;
+        var font = new Font();
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return font;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var r = recs[i];
+                if (IsBlank(glyphs[i])) continue;
+                if (r.X < 0 || r.Y < 0 || r.X + r.Width > atlas.Width || r.Y + r.Height > atlas.Height) unplaced.Add(glyphs[i].Value);
+            }
+            font.BaseSize = BaseSize;
+            font.GlyphCount = codepoints.Length;
+            font.GlyphPadding = Padding;
+            font.Glyphs = glyphs;
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+        }
+        return font;
     }
 
     /// <summary>Advance width of a single line at <paramref name="size"/> pixels (or canvas units).</summary>
@@ -186,7 +242,8 @@ public sealed unsafe class FontBook : IDisposable
         var ttf = _latin != null && own.All(IsLatin) ? _latin : _cjk;
         // Raylib's atlas packing misbehaves for a font of one or two glyphs: bake the digits along.
         var cps = own.Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
-        f = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, cps, cps.Length);
+        // Glyphs that find no room are left out of the caption, never written past the atlas.
+        f = BuildFont(ttf, cps, new List<int>());
         _captionFonts[text] = f;
         return f;
     }
