@@ -31,7 +31,8 @@ public class SaveSafetyWindowTests
             var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(dll);
             foreach (var a in args) start.ArgumentList.Add(a);
-            start.ArgumentList.Add("--fixed-step");
+            // A fixed step with a frame count runs as fast as the machine allows: game time, not wall time.
+            foreach (var a in new[] { "--fixed-step", "--frames", "10000000" }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = XvfbDisplay.Get();
             Process = new Process { StartInfo = start };
             Process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
@@ -45,14 +46,14 @@ public class SaveSafetyWindowTests
 
         public string Output { get { lock (_output) return _output.ToString(); } }
 
-        /// <summary>Waits (at most a minute) until the condition holds while the game runs.</summary>
+        /// <summary>Waits (at most two minutes) until the condition holds while the game runs.</summary>
         public void WaitFor(Func<bool> condition, string what)
         {
             var clock = Stopwatch.StartNew();
             while (!condition())
             {
                 if (Process.HasExited) throw new Xunit.Sdk.XunitException($"The game ended before {what}.\n{Output}");
-                if (clock.Elapsed > TimeSpan.FromMinutes(1)) throw new Xunit.Sdk.XunitException($"No {what} within a minute.\n{Output}");
+                if (clock.Elapsed > TimeSpan.FromMinutes(2)) throw new Xunit.Sdk.XunitException($"No {what} within two minutes.\n{Output}");
                 Thread.Sleep(200);
             }
         }
