@@ -29,7 +29,7 @@ public sealed class HttpGet : IYieldOperation, IDisposable
     static HttpGet()
     {
         GameLoop.BeforeUpdate += Publish;
-        GameLoop.ResetHooks += AbortAll;
+        ProcessReset.Register(AbortAll);
     }
 
     /// <summary>Starts the request; a time-out or a size limit that is not a positive number means the default.</summary>

@@ -33,9 +33,8 @@ public sealed class TimeAwayTests : ShelterFixture
     /// <summary>A process start as the loading page runs it, reading the state the last process stored.</summary>
     private void StartProcess()
     {
-        GameLoop.Reset();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
+        Restart();
+        Log.MessageReceived += OnInfo;
         GameData.Init();
         GameData.StartGameTime = Clock.Now;
         GManager.CurSceneData.StartGameTime = T(Clock.Now);

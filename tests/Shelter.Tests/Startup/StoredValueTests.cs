@@ -1,4 +1,3 @@
-using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
@@ -10,18 +9,14 @@ namespace Shelter.Tests.Startup;
 /// A damaged stored value is logged once and read as its key's default; the load writes nothing,
 /// so no other key changes because of it.
 /// </summary>
-public sealed class StoredValueTests : IDisposable
+public sealed class StoredValueTests : TestWorld
 {
     private readonly MemoryKeyValueStore _store = new();
     private readonly List<string> _warnings = new();
 
     public StoredValueTests()
     {
-        GameLoop.Reset();
         Prefs.Store = _store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
         DeviceClock.Source = new ManualClock(new DateTime(2026, 3, 31, 10, 0, 0));
         // A profile exists, so the load has nothing of its own to write.
         _store.SetString("ZOMBIE_nickname", "阿强");
@@ -29,11 +24,10 @@ public sealed class StoredValueTests : IDisposable
         Log.MessageReceived += OnLog;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= OnLog;
-        DeviceClock.Source = new SystemClock();
-        GameData.ResetForTests();
+        base.Dispose();
     }
 
     private void OnLog(string text, string stack, LogKind kind)

@@ -18,7 +18,6 @@ public sealed class subMenu : Component
     /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
     public string temp_str = string.Empty;
 
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
@@ -39,7 +38,13 @@ public sealed class subMenu : Component
         m.text_coin.Color = HudStyle.Amber;
         HudStyle.Label(menu, "text_title", "第二避难所", 26, new Vector2(-220, -42), new Vector2(160, 34), TextAnchor.MiddleCenter, HudStyle.Teal, top);
 
-        var back = UiKit.Button(menu, "btn_changeScene", "btn_2", "回主避难所", new Vector2(0, 130), new Vector2(260, 76), m.OnClickChangeScene, new Vector2(0.5f, 0f));
+        // The way back sits in a bottom bar as tall as the main shelter's tab bar, so the column shows
+        // the same rooms' controls above it in both shelters.
+        var bottom = new Vector2(0.5f, 0f);
+        var bar = HudStyle.Box(menu, "bottom_bar", HudStyle.Bar, bottom, new Vector2(0, 50), new Vector2(652, 100));
+        bar.RaycastTarget = true;
+        HudStyle.Box(menu, "bottom_bar_edge", HudStyle.BarEdge, bottom, new Vector2(0, 100), new Vector2(640, 3), "white");
+        var back = UiKit.Button(menu, "btn_changeScene", "btn_2", "回主避难所", new Vector2(0, 50), new Vector2(260, 76), m.OnClickChangeScene, bottom);
         back.GetComponent<Image>()!.Type = ImageType.Sliced;
         menu.AddComponent(m);
         return m;
@@ -50,19 +55,9 @@ public sealed class subMenu : Component
         var coins = GManager.CurSceneData.Coin;
         temp_str = coins.GetPowString();
         if (text_coin != null) text_coin.Content = coins.ToString();
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-        listening = true;
+        this.Listen<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        try { Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange); }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
-    }
 
     private void OnCoinChange(BigNumber change, BigNumber previous)
     {
