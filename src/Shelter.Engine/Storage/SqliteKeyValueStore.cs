@@ -86,8 +86,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Opens (or creates) <c>save.db</c> in <paramref name="directory"/>, creating the directory.
-    /// Never throws: a damaged file is moved aside and a fresh store started; a file that cannot be
-    /// opened at all leaves the session in memory only. Both are logged as errors.
+    /// Never throws: a damaged file is moved aside and a fresh store started; a file held by another
+    /// is waited for up to the busy time-out; a file that can be read but not written is loaded and
+    /// its changes retried; a file that cannot be read at all leaves the session in memory only and
+    /// is never written over. Each is logged as an error.
     /// </summary>
     public static SqliteKeyValueStore Open(string directory) => Open(directory, DefaultBusyTimeout);
 
@@ -229,7 +231,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            Connect(readOnly: false);
+            Connect(FilePath, readOnly: false);
             Prepare();
             _writable = true;
             if (!_loaded)
@@ -289,7 +291,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             // Read and check before the first write, so a file that is not ours is left as it was.
-            Connect(readOnly: false);
+            Connect(FilePath, readOnly: false);
             LoadAll();
             CheckIntegrity();
             _loaded = true;
@@ -334,12 +336,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    // The file as last committed, read from a copy: SQLite replays the copied log into it, so
+    // commits not yet folded into the file are seen too. Only when no copy can be made (no room for
+    // it) and the file has no log beside it is it read in place, as a file that will not change.
     private bool TryLoadReadOnly()
     {
         if (!File.Exists(FilePath)) return false;
+        var temp = Path.Combine(Path.GetTempPath(), "shelter-read-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Connect(readOnly: true);
+            Directory.CreateDirectory(temp);
+            var copy = Path.Combine(temp, FileName);
+            File.Copy(FilePath, copy);
+            if (File.Exists(FilePath + "-wal")) File.Copy(FilePath + "-wal", copy + "-wal");
+            if (TryLoad(copy, readOnly: false)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var log = new FileInfo(FilePath + "-wal");
+            if (!log.Exists || log.Length == 0) return TryLoad(FilePath, readOnly: true);
+        }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temp copy is harmless */ }
+        }
+        return false;
+    }
+
+    private bool TryLoad(string path, bool readOnly)
+    {
+        try
+        {
+            Connect(path, readOnly);
             LoadAll();
             CheckIntegrity();
             CloseConnection();
@@ -361,7 +390,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (!MoveAside()) { _cache.Clear(); return; }
         try
         {
-            Connect(readOnly: false);
+            Connect(FilePath, readOnly: false);
             Prepare();
             _writable = true;
             _loaded = true;
@@ -375,13 +404,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Connect(bool readOnly)
+    private void Connect(string path, bool readOnly)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
             // Read-only opens say the file will not change under them, so SQLite needs no
             // shared-memory file beside it (a folder that cannot be written has none).
-            DataSource = readOnly ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
+            DataSource = readOnly ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // The file is renamed when damaged and reopened by tests: no pooled handle may keep it open.
             Pooling = false,

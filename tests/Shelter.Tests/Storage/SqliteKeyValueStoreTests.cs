@@ -275,6 +275,37 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
     }
 
     [Fact]
+    public void SaveThatCannotBeWrittenIsReadWithTheCommitsStillInItsLog()
+    {
+        using (var first = _dir.Open()) first.SetInt("coins", 7);
+        // A session killed after a commit: the commit sits in the log, not yet in the file.
+        var crashed = Path.Combine(_dir.Path, "crashed");
+        Directory.CreateDirectory(crashed);
+        using (var raw = _dir.Raw())
+        {
+            StoreTestDirectory.Execute(raw, "PRAGMA wal_autocheckpoint=0");
+            StoreTestDirectory.Execute(raw, "UPDATE kv SET value = 9 WHERE key = 'coins'");
+            foreach (var file in Directory.GetFiles(_dir.Path, SqliteKeyValueStore.FileName + "*"))
+                File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+        }
+        File.Delete(Path.Combine(crashed, SqliteKeyValueStore.FileName + "-shm"));
+        Assert.True(new FileInfo(Path.Combine(crashed, SqliteKeyValueStore.FileName + "-wal")).Length > 0);
+
+        var files = Directory.GetFiles(crashed).Append(crashed).ToArray();
+        if (!Chattr("+i", files)) return;
+        try
+        {
+            using var store = SqliteKeyValueStore.Open(crashed, TimeSpan.FromSeconds(1));
+            Assert.False(store.IsPersistent);
+            Assert.Equal(9, store.GetInt("coins"));
+        }
+        finally
+        {
+            Chattr("-i", files);
+        }
+    }
+
+    [Fact]
     public void OpeningAndCommittingWaitForAShortLockAndLoseNothing()
     {
         using (var first = _dir.Open()) first.SetInt("coins", 7);
