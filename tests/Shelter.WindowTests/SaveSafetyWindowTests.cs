@@ -131,6 +131,38 @@ public class SaveSafetyWindowTests
     }
 
     [WindowFact]
+    public void A_save_locked_for_six_seconds_at_start_is_waited_for_and_loses_nothing()
+    {
+        var data = PlayData.NewDataDir(("ZOMBIE_guideStep", 7), ("ZOMBIE_coin_0", "1.5|6"));
+        var file = Path.Combine(data, Shelter.Engine.Storage.SqliteKeyValueStore.FileName);
+        using var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        raw.Open();
+        using (var begin = raw.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(6000);
+            using var commit = raw.CreateCommand();
+            commit.CommandText = "COMMIT";
+            commit.ExecuteNonQuery();
+        });
+        release.Start();
+        var run = GameRun.Run("--data-dir", data, "--frames", "200");
+        release.Join();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(run.Image!.CountNear(AcceptButton, SpritePalette.Green, 40) < 200, "the consent panel of a first start came up");
+        Assert.DoesNotContain("cannot be written", run.Output);
+        Assert.DoesNotContain("kept for the next flush", run.Output);
+        // The session's own writes reached the file once the lock was gone.
+        Assert.NotEqual("", PlayData.Text(data, "ZOMBIE_startGameTime0"));
+        Assert.True(PlayData.Coins(data) >= 1.5e6);
+    }
+
+    [WindowFact]
     public void A_save_that_cannot_be_written_is_played_and_never_taken_for_a_first_start()
     {
         var data = PlayData.NewDataDir(("ZOMBIE_guideStep", 7), ("ZOMBIE_coin_0", "1.5|6"));
