@@ -58,10 +58,40 @@ public sealed class BrokenRowTests : TableTestBase
     }
 
     [Fact]
+    public void Broken_weapon_stage_fame_and_rank_rows_are_logged_once_each_and_clamped_or_skipped()
+    {
+        TWeapon.Instance.Initialize("""{"weaponList":[{"id":0,"speed":0,"critRate":1.5},{"id":1,"speed":1,"critRate":0.1}]}""");
+        Assert.Equal(2, Errors.Count);
+        Assert.Equal((1f, 1f), (TWeapon.Instance.weaponList![0].speed, TWeapon.Instance.weaponList[0].critRate));
+        Assert.Equal((1f, 0.1f), (TWeapon.Instance.weaponList[1].speed, TWeapon.Instance.weaponList[1].critRate));
+
+        Errors.Clear();
+        TDungeon.Instance.Initialize("""{"dungeonList":[{"ID":1,"distance":0,"energy":31},{"ID":2,"distance":150,"energy":6}]}""");
+        Assert.Equal(2, Errors.Count);
+        Assert.Equal((1, 30), (TDungeon.Instance.dungeonList![0].distance, TDungeon.Instance.dungeonList[0].energy));
+        Assert.Equal((150, 6), (TDungeon.Instance.dungeonList[1].distance, TDungeon.Instance.dungeonList[1].energy));
+
+        Errors.Clear();
+        TFame.Instance.Initialize("""{"fameList":[{"id":1,"fame":0,"addition":0},{"id":2,"fame":20,"addition":2},{"id":3,"fame":10,"addition":2}]}""");
+        Assert.Equal(2, Errors.Count);
+        Assert.Equal([(0, 1), (20, 2)], TFame.Instance.fameList!.Select(f => (f.fame, f.addition)));
+
+        Errors.Clear();
+        TRank.Instance.Initialize("""{"rankList":[{"id":1,"min":0.9,"max":0.4,"smin":2,"smax":3},{"id":2,"min":0.4,"max":0.9,"smin":-1,"smax":3}]}""");
+        Assert.Equal(2, Errors.Count);
+        var broken = TRank.Instance.DicRank[1];
+        Assert.Equal((0.9f, 0.9f, 0, 3), (broken.min, broken.max, broken.smin, broken.smax));
+    }
+
+    [Fact]
     public void The_shipped_rows_keep_every_constraint()
     {
         TRoom.Instance.Initialize(GTableManager.GetJson(TRoom.Instance.ResourcePath));
         TTarget.Instance.Initialize(GTableManager.GetJson(TTarget.Instance.ResourcePath));
+        TWeapon.Instance.Initialize(GTableManager.GetJson(TWeapon.Instance.ResourcePath));
+        TDungeon.Instance.Initialize(GTableManager.GetJson(TDungeon.Instance.ResourcePath));
+        TFame.Instance.Initialize(GTableManager.GetJson(TFame.Instance.ResourcePath));
+        TRank.Instance.Initialize(GTableManager.GetJson(TRank.Instance.ResourcePath));
         Assert.Empty(Errors);
         Assert.Equal(10, TRoom.Instance.roomList!.Length);
     }
