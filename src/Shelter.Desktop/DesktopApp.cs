@@ -28,8 +28,24 @@ public sealed class DesktopApp(DesktopOptions options)
     private InputScript? _script;
     private Vector2 _lastMouse;
     private bool _minimised;
+    private int _frame;
 
     public int Run()
+    {
+        if (!Open()) return 1;
+        try
+        {
+            while (Frame()) { }
+        }
+        finally
+        {
+            Close();
+        }
+        return 0;
+    }
+
+    /// <summary>Opens the window and boots the game; false when no window could be had.</summary>
+    public bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -37,18 +53,18 @@ public sealed class DesktopApp(DesktopOptions options)
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
-            return 1;
+            return false;
         }
         try
         {
             Start();
-            Loop();
         }
-        finally
+        catch
         {
-            Shutdown();
+            Close();
+            throw;
         }
-        return 0;
+        return true;
     }
 
     private void Start()
@@ -82,33 +98,30 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.SpriteSheetPage == null) GameBoot.Boot();
     }
 
-    private void Loop()
+    /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
+    public bool Frame()
     {
-        var frame = 0;
-        while (true)
+        if (Raylib.WindowShouldClose()) return false;
+        _frame++;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        TrackFocus();
+        FeedInput(_frame);
+
+        var dt = options.FixedStep ? FixedStep : Raylib.GetFrameTime();
+        if (options.SpriteSheetName is { } sprite) SpriteSheet.BuildSingle(_drawList, sprite, TextMetrics.Measurer);
+        else if (options.SpriteSheetPage is { } page) SpriteSheet.Build(_drawList, page, TextMetrics.Measurer);
+        else
         {
-            if (Raylib.WindowShouldClose()) break;
-            frame++;
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            TrackFocus();
-            FeedInput(frame);
-
-            var dt = options.FixedStep ? FixedStep : Raylib.GetFrameTime();
-            if (options.SpriteSheetName is { } sprite) SpriteSheet.BuildSingle(_drawList, sprite, TextMetrics.Measurer);
-            else if (options.SpriteSheetPage is { } page) SpriteSheet.Build(_drawList, page, TextMetrics.Measurer);
-            else
-            {
-                GameLoop.Step(dt);
-                BuildFrame();
-            }
-
-            var last = (options.Frames is { } n && frame >= n) || Application.IsQuitRequested;
-            Raylib.BeginDrawing();
-            _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            Raylib.EndDrawing();
-            if (last) break;
+            GameLoop.Step(dt);
+            BuildFrame();
         }
+
+        var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
+        Raylib.BeginDrawing();
+        _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        Raylib.EndDrawing();
+        return !last;
     }
 
     private void BuildFrame()
@@ -175,7 +188,8 @@ public sealed class DesktopApp(DesktopOptions options)
         }
     }
 
-    private void Shutdown()
+    /// <summary>Saves, frees the art and closes the window.</summary>
+    public void Close()
     {
         if (options.SpriteSheetPage == null)
         {

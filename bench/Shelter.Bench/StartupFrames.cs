@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using Shelter.Desktop;
+using Shelter.Engine.Scenes;
+using Shelter.Engine.Storage;
+using Shelter.Game.Core;
+
+namespace Shelter.Bench;
+
+/// <summary>
+/// A stopwatch over the real window's start, frame by frame: the window and boot, the loading page
+/// and the first frames of the shelter, paced at 60 frames a second as a player sees them. A first
+/// frame happens once per process, so this is a harness rather than a BenchmarkDotNet benchmark;
+/// each start runs in a process of its own, the first on a new save and the second on the same one.
+///
+///   dotnet run --project bench/Shelter.Bench -c Debug -- startup
+/// (needs a display: DISPLAY, or xvfb-run)
+/// </summary>
+public static class StartupFrames
+{
+    private const int ShelterFramesShown = 60;
+    private const double FrameBudgetMs = 1000.0 / 60;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "startup-run") return RunOne(args[1]);
+
+        var dataDir = Path.Combine(Path.GetTempPath(), "shelter-startup-" + Guid.NewGuid().ToString("N"));
+        using (var store = SqliteKeyValueStore.Open(dataDir))
+        {
+            store.SetString(LoagingGPage.ConsentKey, "YES");
+            store.Flush();
+        }
+        var code = 0;
+        foreach (var label in new[] { "First start on a new save", "Second start on the same save" })
+        {
+            Console.WriteLine(label + ":");
+            code |= RunChild(dataDir);
+        }
+        return code;
+    }
+
+    private static int RunChild(string dataDir)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupFrames).Assembly.Location);
+        start.ArgumentList.Add("startup-run");
+        start.ArgumentList.Add(dataDir);
+        using var p = Process.Start(start)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private static int RunOne(string dataDir)
+    {
+        Shelter.Engine.Diagnostics.Log.EchoToConsole = false;
+        var app = new DesktopApp(DesktopOptions.Parse(["--data-dir", dataDir, "--fixed-step", "--frames", "100000"]));
+        var clock = Stopwatch.StartNew();
+        if (!app.Open())
+        {
+            Console.Error.WriteLine("No window: the start-up harness needs a display (set DISPLAY or use xvfb-run).");
+            return 1;
+        }
+        var openMs = clock.Elapsed.TotalMilliseconds;
+        var times = new List<double>();
+        var firstShelterFrame = 0;
+        try
+        {
+            while (times.Count < 2000 && (firstShelterFrame == 0 || times.Count < firstShelterFrame + ShelterFramesShown))
+            {
+                clock.Restart();
+                if (!app.Frame()) break;
+                var ms = clock.Elapsed.TotalMilliseconds;
+                times.Add(ms);
+                if (firstShelterFrame == 0 && SceneManager.ActiveSceneName is { Length: > 0 } scene && scene != GameBoot.LoadingSceneName)
+                    firstShelterFrame = times.Count;
+                // The fixed step runs unpaced; wait out the rest of a 60-fps frame as the real game does.
+                if (ms < FrameBudgetMs) Thread.Sleep(TimeSpan.FromMilliseconds(FrameBudgetMs - ms));
+            }
+        }
+        finally
+        {
+            app.Close();
+        }
+
+        Console.WriteLine(Line("  window, fonts and boot", openMs));
+        if (times.Count > 0) Console.WriteLine(Line("  frame 1", times[0]));
+        if (firstShelterFrame == 0)
+        {
+            Console.WriteLine("  the shelter never appeared");
+            return 1;
+        }
+        Report("  loading page, frames 2.." + (firstShelterFrame - 1), times, 1, firstShelterFrame - 1);
+        Console.WriteLine(Line($"  first shelter frame ({firstShelterFrame})", times[firstShelterFrame - 1]));
+        Report($"  next {ShelterFramesShown - 1} frames", times, firstShelterFrame, times.Count);
+        return 0;
+    }
+
+    private static void Report(string label, List<double> times, int from, int to)
+    {
+        if (to <= from) return;
+        var slice = times.Skip(from).Take(to - from).ToList();
+        var max = slice.Max();
+        var at = from + slice.IndexOf(max) + 1;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label}: longest {max,7:F1} ms (frame {at}), mean {slice.Average():F1} ms, over 50 ms: {slice.Count(t => t > 50)}"));
+    }
+
+    private static string Line(string label, double ms) => string.Create(CultureInfo.InvariantCulture, $"{label}: {ms,7:F1} ms");
+}
