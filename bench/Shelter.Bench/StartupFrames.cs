@@ -11,7 +11,8 @@ namespace Shelter.Bench;
 /// A stopwatch over the real window's start, frame by frame: the window and boot, the loading page
 /// and the first frames of the shelter, paced at 60 frames a second as a player sees them. A first
 /// frame happens once per process, so this is a harness rather than a BenchmarkDotNet benchmark;
-/// each start runs in a process of its own, the first on a new save and the second on the same one.
+/// each start runs in a process of its own: a newcomer's first start and second start, and a start
+/// on a save that remembers nothing of earlier starts.
 ///
 ///   dotnet run --project bench/Shelter.Bench -c Debug -- startup
 /// (needs a display: DISPLAY, or xvfb-run)
@@ -21,41 +22,58 @@ public static class StartupFrames
     private const int ShelterFramesShown = 60;
     private const double FrameBudgetMs = 1000.0 / 60;
 
+    // The consent panel's accept button, in canvas units; a newcomer reads the panel for three seconds.
+    private const string AcceptTap = "180 320 378";
+
     public static int Run(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "startup-run") return RunOne(args[1]);
+        if (args.Length >= 2 && args[0] == "startup-run") return RunOne(args[1], args.Length > 2 ? args[2] : null);
 
-        var dataDir = Path.Combine(Path.GetTempPath(), "shelter-startup-" + Guid.NewGuid().ToString("N"));
-        using (var store = SqliteKeyValueStore.Open(dataDir))
+        var newcomer = NewDataDir();
+        var taps = Path.Combine(newcomer, "accept.txt");
+        File.WriteAllText(taps, AcceptTap + "\n");
+        var consented = NewDataDir();
+        using (var store = SqliteKeyValueStore.Open(consented))
         {
             store.SetString(LoagingGPage.ConsentKey, "YES");
             store.Flush();
         }
         var code = 0;
-        foreach (var label in new[] { "First start on a new save", "Second start on the same save" })
-        {
-            Console.WriteLine(label + ":");
-            code |= RunChild(dataDir);
-        }
+        Console.WriteLine("A newcomer's first start (the consent panel accepted after 3 s):");
+        code |= RunChild(newcomer, taps);
+        Console.WriteLine("The newcomer's second start:");
+        code |= RunChild(newcomer, null);
+        Console.WriteLine("A start with consent stored but nothing remembered of earlier starts:");
+        code |= RunChild(consented, null);
         return code;
     }
 
-    private static int RunChild(string dataDir)
+    private static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "shelter-startup-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static int RunChild(string dataDir, string? taps)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupFrames).Assembly.Location);
         start.ArgumentList.Add("startup-run");
         start.ArgumentList.Add(dataDir);
+        if (taps != null) start.ArgumentList.Add(taps);
         using var p = Process.Start(start)!;
         p.WaitForExit();
         return p.ExitCode;
     }
 
-    private static int RunOne(string dataDir)
+    private static int RunOne(string dataDir, string? taps)
     {
         Shelter.Engine.Diagnostics.Log.EchoToConsole = false;
-        var app = new DesktopApp(DesktopOptions.Parse(["--data-dir", dataDir, "--fixed-step", "--frames", "100000"]));
+        List<string> flags = ["--data-dir", dataDir, "--fixed-step", "--frames", "100000"];
+        if (taps != null) flags.AddRange(["--input", taps]);
+        var app = new DesktopApp(DesktopOptions.Parse(flags));
         var clock = Stopwatch.StartNew();
         if (!app.Open())
         {
@@ -91,7 +109,7 @@ public static class StartupFrames
             Console.WriteLine("  the shelter never appeared");
             return 1;
         }
-        Report("  loading page, frames 2.." + (firstShelterFrame - 1), times, 1, firstShelterFrame - 1);
+        Report("  loading page, frames 2-" + (firstShelterFrame - 1), times, 1, firstShelterFrame - 1);
         Console.WriteLine(Line($"  first shelter frame ({firstShelterFrame})", times[firstShelterFrame - 1]));
         Report($"  next {ShelterFramesShown - 1} frames", times, firstShelterFrame, times.Count);
         return 0;

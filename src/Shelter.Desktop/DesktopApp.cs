@@ -6,6 +6,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
+using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
@@ -16,6 +17,12 @@ namespace Shelter.Desktop;
 public sealed class DesktopApp(DesktopOptions options)
 {
     public const float FixedStep = 1f / 60f;
+
+    /// <summary>How long a frame may spend putting sprites painted ahead on the GPU.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>The shelter's first frames whose sprites the next start paints early.</summary>
+    private const int StartFramesRemembered = 60;
 
     private static readonly (KeyboardKey From, Key To)[] Keys =
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
@@ -29,6 +36,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private Vector2 _lastMouse;
     private bool _minimised;
     private int _frame;
+    private string? _dataDir;
+    private int _shelterFrames;
 
     public int Run()
     {
@@ -75,11 +84,16 @@ public sealed class DesktopApp(DesktopOptions options)
         // Test runs with a fixed step need not wait for the wall clock.
         Raylib.SetTargetFPS(options.FixedStep && options.Frames.HasValue ? 0 : 60);
 
+        _sprites = new SpriteCache(null);
         if (options.SpriteSheetPage == null)
         {
+            CodeWarmUp.Start(typeof(GameBoot).Assembly, typeof(GameLoop).Assembly);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
+            // Painting what the start will show begins now, beside the font and the boot.
+            _dataDir = dataDir;
+            _sprites.Prepaint(StartSprites.Load(dataDir) ?? StartSprites.FirstStart());
         }
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
@@ -90,7 +104,7 @@ public sealed class DesktopApp(DesktopOptions options)
             _font.Ensure(FontBook.StartupTexts([typeof(GameBoot).Assembly]));
             TextMetrics.Measurer = new FontMeasurer(_font);
         }
-        _sprites = new SpriteCache(_font);
+        _sprites.Font = _font;
         _renderer = new DrawListRenderer(_sprites, _font);
         EngineHooks.RegisterSpriteSizes();
 
@@ -117,11 +131,26 @@ public sealed class DesktopApp(DesktopOptions options)
         }
 
         var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
+        _sprites!.UploadReady(UploadBudget);
         Raylib.BeginDrawing();
         _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
+        TrackStart();
         return !last;
+    }
+
+    /// <summary>
+    /// Once the shelter is up, painting ahead stops, and a little later what the start drew is kept
+    /// for the next start to paint early.
+    /// </summary>
+    private void TrackStart()
+    {
+        if (_dataDir == null || _shelterFrames > StartFramesRemembered) return;
+        var scene = SceneManager.ActiveSceneName;
+        if (_shelterFrames == 0 && (scene.Length == 0 || scene == GameBoot.LoadingSceneName)) return;
+        if (_shelterFrames == 0) _sprites!.StopPrepaint();
+        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
     }
 
     private void BuildFrame()
