@@ -16,12 +16,6 @@ public sealed class TRank : TableHolder<TRank, RankInfo>
 
     public override string ListMember => "rankList";
 
-    public override void Initialize(string? text)
-    {
-        Log.Info(text ?? string.Empty);
-        base.Initialize(text);
-    }
-
     protected override void SetRows(List<RankInfo> rows)
     {
         DicRank.Clear();
