@@ -17,7 +17,8 @@ public class RewardedVideoTests
         { "50|50", [0, 1, 0, 1] },
         { "0|100", [0, 0, 0, 0] },
         { "100|0", [1, 1, 1, 1] },
-        { "abc|def", [0, 1, 0, 1] },     // unreadable: the default stays
+        { "abc|def", [0, 0, 0, 0] },     // unreadable first share: 0, always network 0
+        { "|50", [0, 0, 0, 0] },
         { "100", [0, 1, 0, 1] },         // no "|": nothing changes
         { " 100 | 0 ", [1, 1, 1, 1] },
     };
