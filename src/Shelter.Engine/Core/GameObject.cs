@@ -363,6 +363,7 @@ public sealed class GameObject
             try { c.OnDestroy(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        c.RunWhenDestroyed();
         go._components.Remove(c);
         GameLoop.Unregister(c);
     }
@@ -379,6 +380,7 @@ public sealed class GameObject
                 try { c.OnDestroy(); }
                 catch (Exception e) { Log.Exception(e); }
             }
+            c.RunWhenDestroyed();
             GameLoop.Unregister(c);
         }
         _components.Clear();

@@ -17,11 +17,11 @@ public static class HostMessages
     static HostMessages()
     {
         GameLoop.BeforeUpdate += Deliver;
-        GameLoop.ResetHooks += () =>
+        ProcessReset.Register(() =>
         {
             lock (Gate) Queue.Clear();
             Receiver = null;
-        };
+        });
     }
 
     /// <summary>The game's message handler (method name, argument).</summary>
