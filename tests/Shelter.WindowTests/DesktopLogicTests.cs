@@ -52,7 +52,7 @@ public class DesktopLogicTests
         var script = InputScript.Parse(["2 drag 100 100 100 500 4", "2 drag 1 1 2 2 0", "2 drag a 1 2 2 3", "5 drag 1 1 2"]);
         Assert.Equal([new ScriptedDrag(2, new Vector2(100, 100), new Vector2(100, 500), 4)], script.Drags);
 
-        Shelter.Engine.Core.GameLoop.Reset();
+        Shelter.Engine.Core.ProcessReset.Run();
         var seen = new List<(TouchPhase, Vector2)>();
         for (var frame = 1; frame <= 8; frame++)
         {
@@ -71,7 +71,7 @@ public class DesktopLogicTests
             (TouchPhase.Ended, new Vector2(100, 500)),
             (TouchPhase.None, new Vector2(100, 500)),
         ], seen);
-        Shelter.Engine.Core.GameLoop.Reset();
+        Shelter.Engine.Core.ProcessReset.Run();
     }
 
     [Fact]

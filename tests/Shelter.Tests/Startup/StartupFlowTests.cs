@@ -52,21 +52,12 @@ public class StartupFlowTests : TestWorld
     [Fact]
     public void The_console_hears_of_the_full_bar_once_and_no_table_is_dumped()
     {
-        var lines = new List<string>();
-        void Hear(string text, string _, LogKind __) => lines.Add(text);
-        Log.MessageReceived += Hear;
-        try
-        {
-            GameBoot.Boot();
-            GameLoop.Run(150, 1 / 60f); // fifty frames waiting for consent at 100 %
-            Assert.Single(lines, l => l == "加载完毕...");
-            Assert.Equal(100, Page!.currProgress);
-            Assert.DoesNotContain(lines, l => l.Contains("rankList", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.MessageReceived -= Hear;
-        }
+        using var log = new LogCapture(LogKind.Info);
+        GameBoot.Boot();
+        GameLoop.Run(150, 1 / 60f); // fifty frames waiting for consent at 100 %
+        Assert.Equal(100, Page!.currProgress);
+        Assert.Single(log.Lines, l => l == "加载完毕...");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("rankList", StringComparison.Ordinal));
     }
 
     [Fact]
