@@ -62,14 +62,14 @@ public sealed class DesktopVideoOverlay : Component
         panel_video = UiKit.Stretch(root.GameObject, "panel_video").GameObject;
         // Covers the screen and swallows every touch, like a phone's full-screen video.
         UiKit.Fill(panel_video, "img_shade", new Color32(0, 0, 0, 220));
-        var box = UiKit.Image(panel_video, "panel", "panel", Vector2.Zero, new Vector2(520, 380), sliced: true).GameObject;
-        UiKit.Label(box, "text_title", Title, UiKit.TitleSize, new Vector2(0, 125), new Vector2(420, 56), color: UiKit.TextTitle);
-        text_countdown = UiKit.Label(box, "text_countdown", string.Empty, UiKit.BodySize, new Vector2(0, 45), new Vector2(440, 60));
+        var box = UiKit.Image(panel_video, "panel", "panel", Vector2.Zero, new Vector2(520, 330), sliced: true).GameObject;
+        UiKit.Label(box, "text_title", Title, UiKit.TitleSize, new Vector2(0, 105), new Vector2(420, 56), color: UiKit.TextTitle);
+        text_countdown = UiKit.Label(box, "text_countdown", string.Empty, UiKit.BodySize, new Vector2(0, 38), new Vector2(440, 60));
         btn_watch = UiKit.Button(box, "btn_watch", "btn_1", "看完", new Vector2(-115, -60), new Vector2(190, 76), OnClickWatch);
         btn_close = UiKit.Button(box, "btn_close", "btn_2", "关闭", new Vector2(115, -60), new Vector2(190, 76), OnClickClose);
         // For developers only (settings.json): the failure path and which network the video came from.
-        btn_fail = UiKit.Button(box, "btn_fail", "btn_2", "播放失败", new Vector2(-115, -145), new Vector2(190, 56), OnClickFail);
-        text_network = UiKit.Label(box, "text_network", string.Empty, UiKit.SmallSize, new Vector2(115, -145), new Vector2(190, 40));
+        btn_fail = UiKit.Button(box, "btn_fail", "btn_2", "播放失败", new Vector2(-115, -132), new Vector2(190, 52), OnClickFail);
+        text_network = UiKit.Label(box, "text_network", string.Empty, UiKit.SmallSize, new Vector2(115, -132), new Vector2(190, 40));
         panel_video.SetActive(false);
         Apply();
     }
