@@ -87,7 +87,8 @@ public sealed class DesktopApp(DesktopOptions options)
         _sprites = new SpriteCache(null);
         if (options.SpriteSheetPage == null)
         {
-            CodeWarmUp.Start(typeof(GameBoot).Assembly, typeof(GameLoop).Assembly);
+            // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
+            CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
