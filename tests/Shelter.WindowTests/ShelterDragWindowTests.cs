@@ -6,8 +6,8 @@ using static Shelter.WindowTests.PlayData;
 namespace Shelter.WindowTests;
 
 /// <summary>
-/// Scripted drags through the real window: with the first nine rooms built, three upward drags take
-/// the shelter down to room 10, the one room still locked, and its locked look is on screen.
+/// Scripted drags through the real window: with the first nine rooms built, upward drags take the
+/// shelter down to room 10, the one room still locked, and its locked look is on screen.
 /// </summary>
 public class ShelterDragWindowTests(ITestOutputHelper output)
 {
@@ -59,14 +59,16 @@ public class ShelterDragWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Three_drags_up_scroll_the_shelter_down_to_room_10()
+    public void Drags_up_scroll_the_shelter_down_to_room_10()
     {
         var top = NewDataDir(NineRoomsBuilt);
         var dragged = Copy(top);
-        string Drag(int frame) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frame} drag 320 300 320 900 30");
+        // Ten long drags reach the lowest scroll position whatever the rooms' height; room 10 is the last room.
+        var drags = Enumerable.Range(0, 10)
+            .Select(i => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{200 + i * 30} drag 320 150 320 1000 20")).ToArray();
         var frames = Together(
-            () => Play(top, Nine, 420),
-            () => Play(dragged, Nine, 420, Drag(200), Drag(260), Drag(320)));
+            () => Play(top, Nine, 560),
+            () => Play(dragged, Nine, 560, drags));
 
         var colours = LockedRoomColours();
         output.WriteLine($"{colours.Count} colours only a locked room has");
