@@ -20,13 +20,16 @@ public class SpritePrepaintTests
     }
 
     [Fact]
-    public void First_start_guess_has_the_big_backdrops_first_and_no_name_twice()
+    public void First_start_guess_has_the_shipped_list_first_then_the_big_backdrops_and_no_name_twice()
     {
+        var shipped = StartSprites.Load(AppContext.BaseDirectory);
+        Assert.NotNull(shipped);
         var keys = StartSprites.FirstStart();
+        Assert.Equal(shipped, keys.Take(shipped.Count));
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Contains(new SpriteKey("room3_1"), keys);
         var bg = keys.IndexOf(new SpriteKey("bg"));
-        Assert.True(bg >= 0 && bg < keys.IndexOf(new SpriteKey("round")), "the page backdrop comes before the small art");
+        Assert.True(bg >= 0 && bg < keys.IndexOf(new SpriteKey("img_red_dot")), "the page backdrop comes before the small art");
     }
 
     [Fact]

@@ -6,8 +6,9 @@ namespace Shelter.Desktop.Rendering;
 /// <summary>
 /// The sprites a start of the game needs, remembered in the data folder so that the next start can
 /// paint them while the loading bar rises: one name a line, followed by "grey" and/or "repeat" after a
-/// tab for those looks. Without a list (a first start) the whole catalogue is painted, the large
-/// backdrops first, until the shelter appears.
+/// tab for those looks. Without a list (a first start) the list shipped beside the program (a new
+/// player's first start; copy a data folder's list over it when the start's art changes) comes first,
+/// then the rest of the catalogue, the large backdrops first, until the shelter appears.
 /// </summary>
 public static class StartSprites
 {
@@ -59,12 +60,13 @@ public static class StartSprites
         }
     }
 
-    /// <summary>A first start's guess: the ten rooms' first looks and the catalogue, largest first.</summary>
+    /// <summary>A first start's guess: the shipped list, then the ten rooms' first looks and the catalogue, largest first.</summary>
     public static List<SpriteKey> FirstStart() =>
-        Enumerable.Range(1, 10).Select(i => $"room{i}_1").Concat(SpriteCatalog.KnownNames())
+        (Load(AppContext.BaseDirectory) ?? [])
+            .Concat(Enumerable.Range(1, 10).Select(i => $"room{i}_1").Concat(SpriteCatalog.KnownNames())
+                .Select(n => (Name: n, Size: SpriteCatalog.NativeSize(n)))
+                .OrderByDescending(n => n.Size.Width * n.Size.Height)
+                .Select(n => new SpriteKey(n.Name)))
             .Distinct()
-            .Select(n => (Name: n, Size: SpriteCatalog.NativeSize(n)))
-            .OrderByDescending(n => n.Size.Width * n.Size.Height)
-            .Select(n => new SpriteKey(n.Name))
             .ToList();
 }
