@@ -9,7 +9,7 @@ namespace Shelter.Bench;
 
 /// <summary>
 /// A stopwatch over the real window's start, frame by frame: the window and boot, the loading page
-/// and the first frames of the shelter, paced at 60 frames a second as a player sees them. A first
+/// and the first frames of the shelter, at 60 frames a second as a player sees them. A first
 /// frame happens once per process, so this is a harness rather than a BenchmarkDotNet benchmark;
 /// each start runs in a process of its own: a newcomer's first start and second start, and a start
 /// on a save that remembers nothing of earlier starts.
@@ -20,7 +20,6 @@ namespace Shelter.Bench;
 public static class StartupFrames
 {
     private const int ShelterFramesShown = 60;
-    private const double FrameBudgetMs = 1000.0 / 60;
 
     // The consent panel's accept button, in canvas units; a newcomer reads the panel for three seconds.
     private const string AcceptTap = "180 320 378";
@@ -71,7 +70,8 @@ public static class StartupFrames
     private static int RunOne(string dataDir, string? taps)
     {
         Shelter.Engine.Diagnostics.Log.EchoToConsole = false;
-        List<string> flags = ["--data-dir", dataDir, "--fixed-step", "--frames", "100000"];
+        // As a player runs it: wall-clock frames at 60 a second, so a frame's time includes its wait.
+        List<string> flags = ["--data-dir", dataDir, "--frames", "100000"];
         if (taps != null) flags.AddRange(["--input", taps]);
         var app = new DesktopApp(DesktopOptions.Parse(flags));
         var clock = Stopwatch.StartNew();
@@ -93,8 +93,6 @@ public static class StartupFrames
                 times.Add(ms);
                 if (firstShelterFrame == 0 && SceneManager.ActiveSceneName is { Length: > 0 } scene && scene != GameBoot.LoadingSceneName)
                     firstShelterFrame = times.Count;
-                // The fixed step runs unpaced; wait out the rest of a 60-fps frame as the real game does.
-                if (ms < FrameBudgetMs) Thread.Sleep(TimeSpan.FromMilliseconds(FrameBudgetMs - ms));
             }
         }
         finally

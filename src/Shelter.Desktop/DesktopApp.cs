@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
@@ -20,6 +21,9 @@ public sealed class DesktopApp(DesktopOptions options)
 
     /// <summary>How long a frame may spend putting sprites painted ahead on the GPU.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>The longest the loading bar waits for the start's pictures.</summary>
+    private static readonly TimeSpan MaxStartWait = TimeSpan.FromSeconds(8);
 
     /// <summary>The shelter's first frames whose sprites the next start paints early.</summary>
     private const int StartFramesRemembered = 60;
@@ -94,7 +98,12 @@ public sealed class DesktopApp(DesktopOptions options)
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
             // Painting what the start will show begins now, beside the font and the boot.
             _dataDir = dataDir;
-            _sprites.Prepaint(StartSprites.Load(dataDir) ?? StartSprites.FirstStart());
+            var remembered = StartSprites.Load(dataDir);
+            var first = remembered ?? StartSprites.FirstStart();
+            _sprites.Prepaint(first);
+            // The loading bar rises with the pictures the shelter opens with, so its first frame finds
+            // them painted. A fixed-step run stays frame-exact instead, whatever the painters' pace.
+            if (!options.FixedStep) WaitForStartSprites(remembered ?? StartSprites.Load(AppContext.BaseDirectory) ?? []);
         }
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
@@ -141,6 +150,19 @@ public sealed class DesktopApp(DesktopOptions options)
         return !last;
     }
 
+    private void WaitForStartSprites(List<SpriteKey> needed)
+    {
+        var clock = Stopwatch.StartNew();
+        SceneManager.ResourceProgress = () =>
+        {
+            // A slow machine is not kept waiting at the bar: past the limit the rest is painted as needed.
+            if (needed.Count == 0 || clock.Elapsed > MaxStartWait) return 1f;
+            var ready = 0;
+            foreach (var key in needed) if (_sprites!.IsReady(key)) ready++;
+            return (float)ready / needed.Count;
+        };
+    }
+
     /// <summary>
     /// Once the shelter is up, painting ahead stops, and a little later what the start drew is kept
     /// for the next start to paint early.
@@ -150,7 +172,11 @@ public sealed class DesktopApp(DesktopOptions options)
         if (_dataDir == null || _shelterFrames > StartFramesRemembered) return;
         var scene = SceneManager.ActiveSceneName;
         if (_shelterFrames == 0 && (scene.Length == 0 || scene == GameBoot.LoadingSceneName)) return;
-        if (_shelterFrames == 0) _sprites!.StopPrepaint();
+        if (_shelterFrames == 0)
+        {
+            _sprites!.StopPrepaint();
+            SceneManager.ResourceProgress = null;
+        }
         if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
     }
 

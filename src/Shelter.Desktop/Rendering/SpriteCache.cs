@@ -35,6 +35,9 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     /// <summary>Every look a frame asked for, in the order first asked.</summary>
     public IReadOnlyList<SpriteKey> Requested => _requested;
 
+    /// <summary>On the GPU already, whether a frame has drawn it or not.</summary>
+    public bool IsReady(SpriteKey key) => _textures.ContainsKey(key) || _ahead.ContainsKey(key);
+
     /// <summary>Looks painted ahead or being painted, not yet uploaded.</summary>
     public int PendingCount => _jobs.Count;
 
