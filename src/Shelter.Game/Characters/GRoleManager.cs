@@ -71,6 +71,10 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
 
     public bool IsHaveEmployeeDead() => false;
 
+    public int GetMaxLevelEmployee() => 0;
+
+    public bool IsHaveEmployeeCanLevelUp() => false;
+
     public void LoadDaily() { }
 
     public void HandleCrossDay() { }

@@ -2,6 +2,7 @@ using Shelter.Game.Economy.Props;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Props;
@@ -78,7 +79,7 @@ public class PropStockTests : PropsFixture
         var props = MakeProps();
         var dots = 0;
         PropLinks.EmployeeCanLevelUp = () => canLevelUp;
-        PropLinks.ShowEmployeeRedDot = () => dots++;
+        GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (rt, on) => { if (rt == ERedDotType.guyuan_red && on) dots++; });
 
         props.DropPropInBag(1, 1);
 

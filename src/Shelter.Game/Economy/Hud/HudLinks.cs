@@ -12,14 +12,8 @@ public static class HudLinks
 {
     static HudLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
 
-    /// <summary>Hides the menu red dot of that kind (the red-dot hub's codes, 0 to 8).</summary>
-    public static Action<int> HideRedDot { get; set; } = _ => { };
-
     /// <summary>The sum of the hired employees' combat power.</summary>
     public static Func<int> TotalZhanli { get; set; } = () => 0;
-
-    /// <summary>The current shelter's current title name.</summary>
-    public static Func<string> CurTitleName { get; set; } = () => string.Empty;
 
     /// <summary>The player's own place in the saved-people ranking.</summary>
     public static Func<int> MyPeopleRank { get; set; } = () => 0;
@@ -51,9 +45,7 @@ public static class HudLinks
     public static void Reset()
     {
         FightState.ZombieActiveSource = null;
-        HideRedDot = _ => { };
         TotalZhanli = () => 0;
-        CurTitleName = () => string.Empty;
         MyPeopleRank = () => 0;
         EmployeeHead = DefaultEmployeeHead;
         RunningExpedition = () => (0, 0);
