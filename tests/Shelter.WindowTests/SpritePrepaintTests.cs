@@ -29,7 +29,7 @@ public class SpritePrepaintTests
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Contains(new SpriteKey("room3_1"), keys);
         var bg = keys.IndexOf(new SpriteKey("bg"));
-        Assert.True(bg >= 0 && bg < keys.IndexOf(new SpriteKey("img_red_dot")), "the page backdrop comes before the small art");
+        Assert.True(bg >= 0 && bg < keys.IndexOf(new SpriteKey("caidai1")), "the page backdrop comes before the small art");
     }
 
     [Fact]
