@@ -23,7 +23,6 @@ public static class EconomyLinks
     {
         CityIncome = () => 1;
         SearchIncome = () => 1;
-        Ui.FightState.ZombieActiveSource = null;
         PlayFlyCoin = () => { };
     }
 }

@@ -540,7 +540,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public void RoomLevelChange(int rid, int levels)
     {
         _ = levels;
-        if (Ui.FightState.IsZombieActive) return;
+        if (GRoleManager.Instance?.IsZombieActive == true) return;
         var data = GetRoomData(rid);
         if (data == null) return;
         var level = data.Level;

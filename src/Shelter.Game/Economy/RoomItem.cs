@@ -114,7 +114,7 @@ public class RoomItem : Component
     private string HeadSprite()
     {
         if (roomData is not { IsHaveEmployee: true }) return HireMark;
-        return GRoleManager.Instance?.GetEmployeeHead(roomID) ?? GRoleManager.EmployeeHead(roomID);
+        return GRoleManager.Instance?.GetEmployeeHead(roomID) ?? GRoleManager.GetRoleHead(roomID);
     }
 
     private void CheckNewNameAndImage()

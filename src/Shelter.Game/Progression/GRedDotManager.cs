@@ -86,7 +86,7 @@ public sealed class GRedDotManager : SingletonUnity<GRedDotManager>
         if (GTaskManager.Instance?.CheckCurTaskList() == true) Set(ERedDotType.task_red, true);
         if (GSciTechManager.CheckCanReborn()) Set(ERedDotType.keji_red, true);
         if (GDoubleTimeManager.ChechIncome()) Set(ERedDotType.kongtou_red, true);
-        if (GRoleManager.Instance?.IsHaveEmployeeCanLevelUp() == true) Set(ERedDotType.guyuan_red, true);
+        if ((GRoleManager.Instance?.IsHaveEmployeeCanLevelUp() ?? 0) > 0) Set(ERedDotType.guyuan_red, true);
         if (GCityManager.CheckRedDot()) Set(ERedDotType.more_red, true);
     }
 

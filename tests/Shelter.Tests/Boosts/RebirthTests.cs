@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Props;
 using Shelter.Game.Ui.Effects;
 using Shelter.Game.Economy.Boosts;
@@ -245,12 +246,12 @@ public class SciTechPageTests : BoostFixture
         Assert.Equal(ESciTechPageType.can, page.curPageType);
         Assert.Equal("x3.039", page.Text_next_income.Content);
 
-        FightState.ZombieActiveSource = () => true;
+        Fight.Set(true);
         page.OnClickLevelUp();
         Assert.Equal(Page_sciTech.ToastFight, Toasts[^1]);
         Assert.False(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
 
-        FightState.ZombieActiveSource = () => false;
+        Fight.Set(false);
         page.OnClickLevelUp();
         Assert.True(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
     }

@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
@@ -97,13 +98,13 @@ public class MainMenuTests : HudFixture
         var hand = hud.guideHand!.GameObject;
 
         // A fight: only the toast; the hint hand stays.
-        FightState.ZombieActiveSource = () => true;
+        Fight.Set(true);
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast], Toasts);
         Assert.True(hand.ActiveSelf);
 
         // Crazy time: the hand goes, the toast says it is on air.
-        FightState.ZombieActiveSource = () => false;
+        Fight.Set(false);
         GameData.CrizyTimeCountdown = 30;
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast, mainMenu.BroadcastingToast], Toasts);

@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Props;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
@@ -72,13 +73,20 @@ public class PropStockTests : PropsFixture
     [Theory]
     [InlineData(0, false)]
     [InlineData(3, true)]
-    public void A_prop_lights_the_employee_dot_when_someone_can_level_up(int canLevelUp, bool lit)
+    public void A_prop_lights_the_employee_dot_when_someone_can_level_up(int staffedRoom, bool lit)
     {
         new GameObject("GameGlobal").AddComponent<GUIManager>();
         GameLoop.Step(0);
         var props = MakeProps();
         var dots = 0;
-        PropLinks.EmployeeCanLevelUp = () => canLevelUp;
+        var rooms = Shelter.Tests.Economy.RoomManagerFactory.Make();
+        if (staffedRoom > 0)
+        {
+            // The room's level is the employee's experience: enough for level 2.
+            rooms.GetRoomData(staffedRoom)!.IsHaveEmployee = true;
+            rooms.GetRoomData(staffedRoom)!.Level = 5;
+        }
+        RosterFactory.Make();
         GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (rt, on) => { if (rt == ERedDotType.guyuan_red && on) dots++; });
 
         props.DropPropInBag(1, 1);

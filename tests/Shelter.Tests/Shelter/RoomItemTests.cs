@@ -193,7 +193,8 @@ public class RoomItemTests : ShelterFixture
         Item(10).OnClickLevelUp();
 
         Assert.Equal(25, Data(10).Level);
-        Assert.Equal(new[] { "more_red True", "hint 4", "hint 5" }, order);
+        // The character manager hears the level first: room 10's employee can now level up.
+        Assert.Equal(new[] { "guyuan_red True", "more_red True", "hint 4", "hint 5" }, order);
         Assert.True(GameData.CityIsOpen);
         Assert.True(GameData.TanxianIsOpen);
         Assert.False(GameData.MatchIsOpen);
@@ -204,7 +205,8 @@ public class RoomItemTests : ShelterFixture
         GameData.CurRoomLevelUpMode = ERoomLevelUpMode.one;
         Rooms.RefreshSpend();
         Item(10).OnClickLevelUp();
-        Assert.Empty(order);
+        // Only the employee's red dot comes again, with each level.
+        Assert.All(order, e => Assert.Equal("guyuan_red True", e));
     }
 
     [Fact]

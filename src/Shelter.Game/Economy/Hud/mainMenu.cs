@@ -158,7 +158,7 @@ public sealed class mainMenu : Component
         img_head.Sprite = GameGlobal.GetSelfHead(GameData.Head);
     }
 
-    private void OnZhanliChange() => SetText(Text_zhanli, Num(HudLinks.TotalZhanli()));
+    private void OnZhanliChange() => SetText(Text_zhanli, Num(GRoleManager.Instance?.GetEmployeeTolalZhanli() ?? 0));
 
     private void OnSavePeopleChange() => SetText(Text_people, Num(GManager.CurSceneData.SavePeople));
 
@@ -263,7 +263,7 @@ public sealed class mainMenu : Component
     /// <summary>The broadcast button: refused during a fight and while crazy time runs.</summary>
     public void OnClick_xuanchuan()
     {
-        if (FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(L(FightToast), 2f);
             return;
