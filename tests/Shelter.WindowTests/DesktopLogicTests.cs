@@ -254,7 +254,7 @@ public class DesktopLogicTests
         for (var i = 1; i <= 30; i++) names.Add("img_target_" + i);
         foreach (var icon in ShippedIcons("shouji", "shoujiList")) if (!names.Contains(icon)) names.Add(icon);
         var data = new TheoryData<string>();
-        foreach (var n in names) data.Add(n);
+        foreach (var n in names.Distinct()) data.Add(n);
         return data;
     }
 
