@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
@@ -28,6 +29,9 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>The shelter's first frames whose sprites the next start paints early.</summary>
     private const int StartFramesRemembered = 60;
 
+    /// <summary>What a second copy of the game on the same data folder shows before it closes.</summary>
+    public const string SecondCopyText = "游戏已在运行，同一存档不能同时打开两次";
+
     private static readonly (KeyboardKey From, Key To)[] Keys =
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
 
@@ -42,19 +46,25 @@ public sealed class DesktopApp(DesktopOptions options)
     private int _frame;
     private string? _dataDir;
     private int _shelterFrames;
+    private DataFolderLock? _folderLock;
+    private bool _refused;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    // Set from the signal handler's thread; the loop reads it each frame.
+    private volatile bool _signalled;
 
     public int Run()
     {
         if (!Open()) return 1;
         try
         {
-            while (Frame()) { }
+            if (_refused) ShowRefusal();
+            else while (Frame()) { }
         }
         finally
         {
             Close();
         }
-        return 0;
+        return _refused ? 3 : 0;
     }
 
     /// <summary>Opens the window and boots the game; false when no window could be had.</summary>
@@ -70,6 +80,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         try
         {
+            HandleSignals();
             Start();
         }
         catch
@@ -78,6 +89,24 @@ public sealed class DesktopApp(DesktopOptions options)
             throw;
         }
         return true;
+    }
+
+    // A terminal's Ctrl+C, a hang-up or a plain kill quits as the window's close does: the game's
+    // quit steps run and the save is committed.
+    private void HandleSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { /* not every system has every signal */ }
+        }
     }
 
     private void Start()
@@ -94,6 +123,15 @@ public sealed class DesktopApp(DesktopOptions options)
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
+            _folderLock = DataFolderLock.TryAcquire(dataDir);
+            if (_folderLock == null)
+            {
+                Log.Error($"Another copy of the game is using {Path.GetFullPath(dataDir)}; this copy does not start.");
+                _refused = true;
+                _font = FontBook.Load();
+                _font?.Ensure(SecondCopyText);
+                return;
+            }
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
             // Painting what the start will show begins now, beside the font and the boot.
@@ -125,7 +163,7 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
     public bool Frame()
     {
-        if (Raylib.WindowShouldClose()) return false;
+        if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
         _frame++;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus();
@@ -179,6 +217,25 @@ public sealed class DesktopApp(DesktopOptions options)
             SceneManager.ResourceProgress = null;
         }
         if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
+    }
+
+    // The window says why it closes; it stays a few seconds, or the frames a test asks for.
+    private void ShowRefusal()
+    {
+        var frames = options.Frames ?? 60 * 6;
+        for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose() && !_signalled; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(28, 30, 34, 255));
+            if (_font != null)
+            {
+                var size = Math.Max(12f, Raylib.GetScreenWidth() / 22f);
+                var width = _font.Measure(SecondCopyText, size);
+                _font.Draw(SecondCopyText, new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2f - size), size, new Color(240, 230, 210, 255));
+            }
+            if (frame == frames && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
     }
 
     private void BuildFrame()
@@ -248,7 +305,7 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>Saves, frees the art and closes the window.</summary>
     public void Close()
     {
-        if (options.SpriteSheetPage == null)
+        if (options.SpriteSheetPage == null && !_refused)
         {
             GameLoop.NotifyQuit();
             Prefs.Flush();
@@ -257,5 +314,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _sprites?.Dispose();
         _font?.Dispose();
         Raylib.CloseWindow();
+        _folderLock?.Dispose();
+        foreach (var r in _signals) r.Dispose();
     }
 }
