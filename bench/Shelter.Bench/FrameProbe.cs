@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Shelter.Bench;
+
+/// <summary>
+/// A quick look at the frame without BenchmarkDotNet: every room level, store and load in one process,
+/// a few thousand frames each, time and bytes allocated per frame and the collections seen.
+/// Good for a change-measure loop; the benchmark run is the figure of record.
+/// </summary>
+public static class FrameProbe
+{
+    public static void Run(int frames)
+    {
+        Console.WriteLine("| store | load | level | µs/frame | % of 16.7 ms | bytes/frame | gen-0 | draw commands |");
+        Console.WriteLine("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var store in new[] { StoreKind.Memory, StoreKind.Sqlite })
+            foreach (var load in new[] { FrameLoad.Quiet, FrameLoad.Busy })
+                foreach (var level in new[] { 1, 50, 500, 5000 })
+                    Measure(store, load, level, frames);
+    }
+
+    private static void Measure(StoreKind store, FrameLoad load, int level, int frames)
+    {
+        using var world = new FrameWorld(level, store, load);
+        for (var i = 0; i < frames / 4; i++) world.Frame();
+        GC.Collect();
+        var gen0 = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) world.Frame();
+        watch.Stop();
+        var perFrame = watch.Elapsed.TotalMicroseconds / frames;
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {store} | {load} | {level} | {perFrame:F1} | {perFrame / 16_667 * 100:F2} % | {allocated:F0} | {GC.CollectionCount(0) - gen0} | {world.DrawCount} |"));
+    }
+}
