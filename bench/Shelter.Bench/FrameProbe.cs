@@ -12,12 +12,29 @@ public static class FrameProbe
 {
     public static void Run(int frames)
     {
+        // A first world only to warm the code up.
+        using (var warm = new FrameWorld(50, StoreKind.Memory, FrameLoad.Busy))
+            for (var i = 0; i < 500; i++) warm.Frame();
+
         Console.WriteLine("| store | load | level | µs/frame | % of 16.7 ms | bytes/frame | gen-0 | draw commands |");
         Console.WriteLine("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var store in new[] { StoreKind.Memory, StoreKind.Sqlite })
             foreach (var load in new[] { FrameLoad.Quiet, FrameLoad.Busy })
                 foreach (var level in new[] { 1, 50, 500, 5000 })
                     Measure(store, load, level, frames);
+    }
+
+    /// <summary>What a frame allocates, by type, for one room level and load.</summary>
+    public static void Allocations(int level, FrameLoad load, int frames)
+    {
+        using var sampler = new AllocationSampler();
+        using var world = new FrameWorld(level, StoreKind.Memory, load);
+        for (var i = 0; i < 500; i++) world.Frame();
+        sampler.Recording = true;
+        for (var i = 0; i < frames; i++) world.Frame();
+        sampler.Recording = false;
+
+        foreach (var (type, count) in sampler.Top(25)) Console.WriteLine($"{count,6}  {type}");
     }
 
     private static void Measure(StoreKind store, FrameLoad load, int level, int frames)

@@ -125,20 +125,8 @@ public static class UiRenderer
 
     private static void VisitLayout(GameObject go)
     {
-        var comps = go.Components;
-        RectTransform? rt = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? layout = null;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case RectTransform r: rt = r; break;
-                case ContentSizeFitter f: fitter = f; break;
-                case LayoutGroup l: layout = l; break;
-            }
-        }
-        if (rt != null) RunLayout(rt, fitter, layout);
+        var parts = RenderParts.Of(go);
+        if (parts.Rect != null) RunLayout(parts.Rect, parts.Fitter, parts.Layout);
         var kids = go.Children;
         for (var i = 0; i < kids.Count; i++)
             if (kids[i].ActiveSelf && !kids[i].IsDestroyed) VisitLayout(kids[i]);
@@ -153,33 +141,16 @@ public static class UiRenderer
 
     private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
     {
-        RectTransform? rt = null;
-        Canvas? canvas = null;
-        CanvasGroup? group = null;
-        RectMask? mask = null;
-        SortingGroup? sortingGroup = null;
-        SpriteRenderer? sprite = null;
-        Graphic? graphic = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? layout = null;
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case RectTransform r: rt = r; break;
-                case Graphic g: graphic ??= g; break;
-                case Canvas c: canvas = c; break;
-                case CanvasGroup cg: group = cg; break;
-                case RectMask rm: mask = rm; break;
-                case SortingGroup s: sortingGroup = s; break;
-                case SpriteRenderer s: sprite = s; break;
-                case ContentSizeFitter f: fitter = f; break;
-                case LayoutGroup l: layout = l; break;
-            }
-        }
+        var parts = RenderParts.Of(go);
+        var rt = parts.Rect;
+        var canvas = parts.Canvas;
+        var group = parts.Group;
+        var mask = parts.Mask;
+        var sortingGroup = parts.SortingGroup;
+        var sprite = parts.Sprite;
+        var graphic = parts.Graphic;
         if (canvas is { Enabled: false }) return;
-        if (rt != null) RunLayout(rt, fitter, layout);
+        if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
 
