@@ -19,6 +19,11 @@ public static class Program
             FrameProbe.Allocations(args.Length > 1 ? int.Parse(args[1]) : 50, args.Length > 2 && args[2] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet, 20000);
             return;
         }
+        if (args.Length > 0 && args[0] == "--bignum")
+        {
+            BigProbe.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--spin")
         {
             using var world = new FrameWorld(int.Parse(args[1]), StoreKind.Memory, args[2] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet);

@@ -25,10 +25,15 @@ public readonly partial struct BigNumber
         if (string.IsNullOrEmpty(text)) return false;
         if (text.Contains('{')) return TryParseJson(text, out value);
 
-        string[] parts = text.Split('|');
-        if (parts.Length < 2) return false;
-        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa)) return false;
-        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int l)) return false;
+        // Mantissa up to the first "|", level up to the next one (if any); read in place.
+        ReadOnlySpan<char> t = text;
+        int bar = t.IndexOf('|');
+        if (bar < 0) return false;
+        ReadOnlySpan<char> rest = t[(bar + 1)..];
+        int next = rest.IndexOf('|');
+        if (next >= 0) rest = rest[..next];
+        if (!double.TryParse(t[..bar], NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa)) return false;
+        if (!int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out int l)) return false;
         value = Normalize(mantissa, l);
         return true;
     }
