@@ -16,7 +16,7 @@ public static class FrameProbe
         using (var warm = new FrameWorld(50, StoreKind.Memory, FrameLoad.Busy))
             for (var i = 0; i < 500; i++) warm.Frame();
 
-        Console.WriteLine("| store | load | level | µs/frame | % of 16.7 ms | bytes/frame | gen-0 | draw commands |");
+        Console.WriteLine("| store | load | level | µs/frame (step + draw list, best batch) | % of 16.7 ms | bytes/frame | gen-0 | draw commands |");
         Console.WriteLine("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var store in new[] { StoreKind.Memory, StoreKind.Sqlite })
             foreach (var load in new[] { FrameLoad.Quiet, FrameLoad.Busy })
@@ -44,12 +44,24 @@ public static class FrameProbe
         GC.Collect();
         var gen0 = GC.CollectionCount(0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) world.Frame();
-        watch.Stop();
-        var perFrame = watch.Elapsed.TotalMicroseconds / frames;
+        // The best of several batches: the machine may be busy with other work.
+        var perFrame = double.MaxValue;
+        var step = double.MaxValue;
+        var build = double.MaxValue;
+        const int batches = 10;
+        for (var b = 0; b < batches; b++)
+        {
+            var s0 = world.StepTicks;
+            var b0 = world.BuildTicks;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames / batches; i++) world.Frame();
+            var n = frames / batches;
+            perFrame = Math.Min(perFrame, watch.Elapsed.TotalMicroseconds / n);
+            step = Math.Min(step, (world.StepTicks - s0) * 1e6 / Stopwatch.Frequency / n);
+            build = Math.Min(build, (world.BuildTicks - b0) * 1e6 / Stopwatch.Frequency / n);
+        }
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {store} | {load} | {level} | {perFrame:F1} | {perFrame / 16_667 * 100:F2} % | {allocated:F0} | {GC.CollectionCount(0) - gen0} | {world.DrawCount} |"));
+            $"| {store} | {load} | {level} | {perFrame:F1} ({step:F0} + {build:F0}) | {perFrame / 16_667 * 100:F2} % | {allocated:F0} | {GC.CollectionCount(0) - gen0} | {world.DrawCount} |"));
     }
 }

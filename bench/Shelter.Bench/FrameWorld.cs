@@ -76,6 +76,11 @@ public sealed class FrameWorld : IDisposable
 
     public int DrawCount => _drawList.Count;
 
+    /// <summary>Ticks spent in the engine step and in the draw list since the world was made.</summary>
+    public long StepTicks { get; private set; }
+
+    public long BuildTicks { get; private set; }
+
     /// <summary>One frame: the engine step and the draw list, plus the busy load's new effects.</summary>
     public int Frame()
     {
@@ -87,8 +92,12 @@ public sealed class FrameWorld : IDisposable
     private void Step()
     {
         _frame++;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         GameLoop.Step(1 / 60f);
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         UiRenderer.Build(_drawList);
+        StepTicks += t1 - t0;
+        BuildTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
     }
 
     // A burst every third of a second, a toast every half second, confetti every second and a half.

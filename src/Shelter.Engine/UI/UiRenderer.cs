@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 
@@ -250,7 +251,8 @@ public static class UiRenderer
     private static void Flatten(SortUnit group)
     {
         var units = group.Units;
-        if (units.Count > 1) units.Sort(SortUnit.Compare);
+        // Units come in hierarchy order, which is mostly already the drawing order.
+        if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -260,9 +262,16 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
-            OrderedElements.AddRange(u.Elements);
+            OrderedElements.AddRange(CollectionsMarshal.AsSpan(u.Elements));
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
         }
+    }
+
+    private static bool IsSorted(List<SortUnit> units)
+    {
+        for (var i = 1; i < units.Count; i++)
+            if (SortUnit.Compare(units[i - 1], units[i]) > 0) return false;
+        return true;
     }
 
     private static SortUnit Rent(bool isGroup, int layer, int order)
