@@ -11,8 +11,15 @@ public readonly partial struct BigNumber
     public string ToStoredText()
     {
         double m = double.IsFinite(number) ? number : 1;
-        // The decimal conversion keeps 15 significant digits and never writes an exponent.
-        return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+        // The decimal conversion keeps 15 significant digits and never writes an exponent. Coins are
+        // stored several times a frame: the text is put together in place, one string made.
+        Span<char> buffer = stackalloc char[64];
+        if (!((decimal)m).TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture)
+            || written >= buffer.Length
+            || !level.TryFormat(buffer[(written + 1)..], out int levelWritten, default, CultureInfo.InvariantCulture))
+            return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+        buffer[written] = '|';
+        return new string(buffer[..(written + 1 + levelWritten)]);
     }
 
     /// <summary>

@@ -210,31 +210,67 @@ public readonly partial struct BigNumber
     public string GetPowString() => GetPowString(level);
 
     /// <summary>Display text: whole number below 万, three decimals and the unit from 万 on.</summary>
-    public override string ToString() => Display(null) + GetPowString(level);
+    public override string ToString() => WithUnit(null);
 
     /// <summary>Display text with the caller's number format in every branch (the game passes "f3").</summary>
-    public string ToString(string? format) => Display(format) + GetPowString(level);
+    public string ToString(string? format) => WithUnit(format);
+
+    // Counters show a new amount several times a frame: number and unit are put together in place.
+    private string WithUnit(string? format)
+    {
+        string unit = GetPowString(level);
+        Span<char> buffer = stackalloc char[96];
+        if (TryDisplay(format, buffer, out int written) && written + unit.Length <= buffer.Length)
+        {
+            unit.CopyTo(buffer[written..]);
+            return new string(buffer[..(written + unit.Length)]);
+        }
+        return Display(format) + unit;
+    }
+
+    // The display number into a buffer; false when it does not fit or the format is bad (Display logs that).
+    private bool TryDisplay(string? format, Span<char> buffer, out int written)
+    {
+        written = 0;
+        var (shown, fallback) = DisplayValue();
+        try
+        {
+            return shown.TryFormat(buffer, out written, format ?? fallback, CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The number part of the display alone.</summary>
     public string ToString_onlyDouble() => Display(null);
 
-    private string Display(string? format)
+    // The number shown and its default format.
+    private (decimal Shown, string Format) DisplayValue()
     {
         double v;
+        string format;
         if (level <= 3)
         {
             v = level >= 0 ? number * Pow10[level] : -(long)level < Pow10.Length ? number / Pow10[-level] : 0;
-            format ??= "F0";
+            format = "F0";
         }
         else
         {
             int shift = level < FirstCodeLevel ? (level - 4) % 4 : level % 3;
             v = number * Pow10[shift];
-            format ??= "F3";
+            format = "F3";
         }
         // The conversion keeps 15 significant digits, so scaling residue never shows; decimal
         // formatting then rounds halves away from zero.
-        decimal shown = (decimal)v;
+        return ((decimal)v, format);
+    }
+
+    private string Display(string? format)
+    {
+        var (shown, fallback) = DisplayValue();
+        format ??= fallback;
         try
         {
             return shown.ToString(format, CultureInfo.InvariantCulture);
