@@ -1,8 +1,10 @@
 using System.Diagnostics;
-using Shelter.Game.Core;
-
 namespace Shelter.Bench;
 
+/// <summary>
+/// The big-number operations against double without BenchmarkDotNet: the best of many batches, which
+/// holds up on a machine busy with other work. The benchmark run is the figure of record.
+/// </summary>
 public static class BigProbe
 {
     public static void Run()

@@ -8,6 +8,7 @@ namespace Shelter.Bench;
 /// the same at level 5000 as at level 1, and a quiet frame must leave (almost) no garbage.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(FrameConfig))]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
 public class FrameBenchmarks
 {
