@@ -18,9 +18,7 @@ public class LoadingSceneBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        GameLoop.Reset();
-        Prefs.Store = new MemoryKeyValueStore();
-        GameData.ResetForTests();
+        ProcessReset.Run();
         GameGlobal.IsLoadGlobal = false;
         LoadingScene.isInit = false;
         GameBoot.Boot();

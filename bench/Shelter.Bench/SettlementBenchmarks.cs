@@ -28,11 +28,9 @@ public class SettlementBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        GameLoop.Reset();
+        ProcessReset.Run();
         var store = new MemoryKeyValueStore();
         Prefs.Store = store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
         DeviceClock.Source = new ManualClock(Now);
         GTableManager.Instance.Init();
         LoadingScene.isInit = true;

@@ -20,7 +20,7 @@ public class TweenBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        GameLoop.Reset();
+        ProcessReset.Run();
         for (var i = 0; i < Objects; i++)
         {
             var go = new GameObject("role_" + i);
@@ -40,7 +40,7 @@ public class TweenBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameLoop.Reset();
+    public void Cleanup() => ProcessReset.Run();
 
     [Benchmark]
     public void StepOneFrame() => TweenRunner.Step(1 / 60f, 1 / 60f);

@@ -24,7 +24,7 @@ public class UiBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        GameLoop.Reset();
+        ProcessReset.Run();
         Screen.SetSize(540, 960);
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.OrthographicSize = 5.6889f;

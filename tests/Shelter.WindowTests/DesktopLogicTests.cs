@@ -35,7 +35,7 @@ public class DesktopLogicTests
     {
         var script = InputScript.Parse(["2 back", "3 BACK", "x back", "0 back"]);
         Assert.Equal([2, 3], script.BackKeyFrames.Order());
-        Shelter.Engine.Core.GameLoop.Reset();
+        Shelter.Engine.Core.ProcessReset.Run();
         var pressed = new List<int>();
         for (var frame = 1; frame <= 4; frame++)
         {
@@ -52,7 +52,7 @@ public class DesktopLogicTests
         var script = InputScript.Parse(["# comment", "", "3 100 200", "x y z", "3.5 1 1", "0 1 1", "4 10.5 20"]);
         Assert.Equal([new ScriptedTap(3, new Vector2(100, 200)), new ScriptedTap(4, new Vector2(10.5f, 20))], script.Taps);
 
-        Shelter.Engine.Core.GameLoop.Reset();
+        Shelter.Engine.Core.ProcessReset.Run();
         var phases = new List<(int, TouchPhase, Vector2)>();
         for (var frame = 1; frame <= 6; frame++)
         {
@@ -66,7 +66,7 @@ public class DesktopLogicTests
         // The second tap was queued behind the first release and still arrives whole.
         Assert.Equal((5, TouchPhase.Began, new Vector2(10.5f, 20)), phases[4]);
         Assert.Equal(TouchPhase.Ended, phases[5].Item2);
-        Shelter.Engine.Core.GameLoop.Reset();
+        Shelter.Engine.Core.ProcessReset.Run();
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public static class AnalyticsSink
 
     static AnalyticsSink()
     {
-        GameLoop.ResetHooks += Clear;
+        ProcessReset.Register(Clear);
     }
 
     /// <summary>Folder of analytics.log; null keeps reports in memory only.</summary>

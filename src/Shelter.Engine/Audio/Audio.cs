@@ -12,7 +12,11 @@ public static class Audio
     {
         // Also in paused frames, so a device stream never runs dry.
         GameLoop.FrameEnded += () => _backend.Update(Time.UnscaledDeltaTime);
-        GameLoop.ResetHooks += () => _backend.StopAll();
+        ProcessReset.Register(() =>
+        {
+            _backend.StopAll();
+            _backend = new SilentAudioBackend();
+        });
     }
 
     /// <summary>Never null: setting null puts a silent backend in place.</summary>

@@ -19,6 +19,8 @@ public static class Application
 
     internal static void Reset()
     {
+        Version = "1.0.0";
+        SystemLanguage = DetectLanguage();
         IsQuitRequested = false;
         UnusedAssetReleases = 0;
     }

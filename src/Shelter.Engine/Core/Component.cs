@@ -116,5 +116,34 @@ public abstract class Component
         }
     }
 
+    private List<Action>? _whenDestroyed;
+
+    /// <summary>
+    /// Runs <paramref name="undo"/> when this component is destroyed, right after its OnDestroy, or
+    /// at once when it already is: what the component hooked elsewhere is undone with it.
+    /// </summary>
+    public void WhenDestroyed(Action undo)
+    {
+        ArgumentNullException.ThrowIfNull(undo);
+        if (IsDestroyed)
+        {
+            undo();
+            return;
+        }
+        (_whenDestroyed ??= new List<Action>()).Add(undo);
+    }
+
+    internal void RunWhenDestroyed()
+    {
+        var undos = _whenDestroyed;
+        _whenDestroyed = null;
+        if (undos == null) return;
+        foreach (var undo in undos)
+        {
+            try { undo(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
     public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
 }

@@ -288,8 +288,8 @@ public static class GameLoop
         }
     }
 
-    /// <summary>Destroys everything, survivors included, and restarts time (tests, restarts).</summary>
-    public static void Reset()
+    /// <summary>Destroys everything, survivors included, and restarts the loop and time; part of <see cref="ProcessReset.Run"/>.</summary>
+    internal static void Reset()
     {
         foreach (var root in Roots.ToArray()) GameObject.DestroyImmediate(root);
         Roots.Clear();
@@ -308,9 +308,5 @@ public static class GameLoop
         _fixedAccumulator = 0;
         HasFocus = true;
         Paused = false;
-        ResetHooks?.Invoke();
     }
-
-    /// <summary>Other engine services clear their state here on <see cref="Reset"/>.</summary>
-    public static event Action? ResetHooks;
 }

@@ -385,6 +385,7 @@ public sealed class GameObject
             try { c.OnDestroy(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        c.RunWhenDestroyed();
         go._components.Remove(c);
         go.ComponentsVersion++;
         GameLoop.Unregister(c);
@@ -402,6 +403,7 @@ public sealed class GameObject
                 try { c.OnDestroy(); }
                 catch (Exception e) { Log.Exception(e); }
             }
+            c.RunWhenDestroyed();
             GameLoop.Unregister(c);
         }
         _components.Clear();

@@ -5,6 +5,8 @@ public static class GameRandom
 {
     private static Random _random = new();
 
+    static GameRandom() => ProcessReset.Register(() => _random = new Random());
+
     public static void Seed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer in [lo, hi); lo when hi &lt;= lo.</summary>

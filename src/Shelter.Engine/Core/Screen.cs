@@ -20,6 +20,16 @@ public static class Screen
 
     public static event Action? Resized;
 
+    static Screen() => ProcessReset.Register(() =>
+    {
+        Width = 540;
+        Height = 960;
+        CanvasWidth = ReferenceWidth;
+        CanvasHeight = ReferenceHeight;
+        NeverSleep = false;
+        Resized = null;
+    });
+
     public static void SetSize(int width, int height)
     {
         width = Math.Max(1, width);

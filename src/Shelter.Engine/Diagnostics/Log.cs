@@ -12,6 +12,12 @@ public static class Log
     /// <summary>Echo to the console (the desktop build and benchmarks switch this off or on).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    static Log() => Core.ProcessReset.Register(() =>
+    {
+        lock (Gate) _listeners = [];
+        EchoToConsole = true;
+    });
+
     /// <summary>Text, stack trace, kind.</summary>
     public static event Action<string, string, LogKind> MessageReceived
     {

@@ -9,7 +9,7 @@ public static class HostBridge
 
     static HostBridge()
     {
-        GameLoop.ResetHooks += () => _current = new DesktopHost();
+        ProcessReset.Register(() => _current = new DesktopHost());
     }
 
     /// <summary>Never null: setting null puts a fresh desktop host in place.</summary>

@@ -20,7 +20,7 @@ public static class HostMessages
     static HostMessages()
     {
         GameLoop.BeforeUpdate += Deliver;
-        GameLoop.ResetHooks += () =>
+        ProcessReset.Register(() =>
         {
             lock (Gate)
             {
@@ -28,7 +28,7 @@ public static class HostMessages
                 _queued = 0;
             }
             Receiver = null;
-        };
+        });
     }
 
     /// <summary>The game's message handler (method name, argument).</summary>

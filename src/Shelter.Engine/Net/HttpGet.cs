@@ -23,7 +23,7 @@ public sealed class HttpGet : IYieldOperation, IDisposable
     static HttpGet()
     {
         GameLoop.BeforeUpdate += Publish;
-        GameLoop.ResetHooks += AbortAll;
+        ProcessReset.Register(AbortAll);
     }
 
     /// <summary>Starts the request; a time-out that is not a positive number means the default.</summary>

@@ -39,6 +39,8 @@ public static class NetSettings
         ("hostCallerName", "SHELTER_HOST_CALLER_NAME", v => HostCallerName = v),
     ];
 
+    static NetSettings() => Core.ProcessReset.Register(Clear);
+
     /// <summary>Back to the built-in defaults (every address empty).</summary>
     public static void Clear()
     {

@@ -20,7 +20,7 @@ public static class PoolManager
 
     static PoolManager()
     {
-        GameLoop.ResetHooks += Reset;
+        ProcessReset.Register(Reset);
     }
 
     /// <summary>Registers (or replaces) the factory of a template; a running pool grows with the new one.</summary>
@@ -118,6 +118,7 @@ public static class PoolManager
 
     private static void Reset()
     {
+        Templates.Clear();
         Pools.Clear();
         _root = null;
     }

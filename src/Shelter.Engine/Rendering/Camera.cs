@@ -15,7 +15,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> Live = new();
     private float _size = 5f;
 
-    static Camera() => GameLoop.ResetHooks += Live.Clear;
+    static Camera() => ProcessReset.Register(Live.Clear);
 
     public float OrthographicSize
     {

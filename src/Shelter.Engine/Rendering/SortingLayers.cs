@@ -7,14 +7,24 @@ public static class SortingLayers
 {
     public const string Default = "Default";
 
-    private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal)
-    {
-        [Default] = 0,
-        ["role_guest"] = 30,
-        ["ui"] = 50,
-    };
+    private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
 
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    static SortingLayers()
+    {
+        BuiltIn();
+        Core.ProcessReset.Register(BuiltIn);
+    }
+
+    private static void BuiltIn()
+    {
+        Values.Clear();
+        Values[Default] = 0;
+        Values["role_guest"] = 30;
+        Values["ui"] = 50;
+        Reported.Clear();
+    }
 
     public static void Register(string name, int value) => Values[name] = value;
 

@@ -30,4 +30,10 @@ public static class SpriteSizes
     }
 
     public static void Clear() => Sizes.Clear();
+
+    static SpriteSizes() => Core.ProcessReset.Register(() =>
+    {
+        Sizes.Clear();
+        Resolver = null;
+    });
 }

@@ -4,4 +4,6 @@ namespace Shelter.Engine.Rendering;
 public static class TextMetrics
 {
     public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+
+    static TextMetrics() => Core.ProcessReset.Register(() => Measurer = new EstimatedTextMeasurer());
 }

@@ -13,6 +13,8 @@ public static class ResourceStore
     /// <summary>The assets folder; defaults to "assets" next to the running program.</summary>
     public static string Root { get; set; } = FindDefaultRoot();
 
+    static ResourceStore() => Core.ProcessReset.Register(() => Root = FindDefaultRoot());
+
     public static string FindDefaultRoot()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");

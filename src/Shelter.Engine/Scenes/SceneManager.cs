@@ -96,6 +96,10 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        Builders.Clear();
+        SceneLoaded = null;
+        BackgroundLoadFrames = 2;
+        _asyncFrames = 0;
         _pendingDirect = null;
         _pendingAsync = null;
         ActiveSceneName = string.Empty;

@@ -5,6 +5,8 @@ public static class Prefs
 {
     private static IKeyValueStore _store = new MemoryKeyValueStore();
 
+    static Prefs() => Core.ProcessReset.Register(() => _store = new MemoryKeyValueStore());
+
     public static IKeyValueStore Store
     {
         get => _store;

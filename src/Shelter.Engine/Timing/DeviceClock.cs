@@ -5,5 +5,7 @@ public static class DeviceClock
 {
     public static IClock Source { get; set; } = new SystemClock();
 
+    static DeviceClock() => Core.ProcessReset.Register(() => Source = new SystemClock());
+
     public static DateTime Now => Source.Now;
 }

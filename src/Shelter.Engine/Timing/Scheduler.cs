@@ -157,6 +157,8 @@ public static class Scheduler
     internal static void Reset()
     {
         foreach (var c in Running) c.IsDone = true;
+        foreach (var c in EndOfFrame) c.IsDone = true;
         Running.Clear();
+        EndOfFrame.Clear();
     }
 }

@@ -22,7 +22,7 @@ public static class TweenRunner
         if (_installed) return;
         _installed = true;
         GameLoop.AfterUpdate += Step;
-        GameLoop.ResetHooks += Reset;
+        ProcessReset.Register(Reset);
     }
 
     internal static void Add(Tween tween)

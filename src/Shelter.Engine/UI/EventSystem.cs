@@ -26,7 +26,7 @@ public static class EventSystem
     static EventSystem()
     {
         GameLoop.BeforeUpdate += Process;
-        GameLoop.ResetHooks += ResetState;
+        ProcessReset.Register(ResetState);
     }
 
     /// <summary>Hooks the event system to the frame loop (done by the first canvas; calling it again is harmless).</summary>
@@ -187,5 +187,6 @@ public static class EventSystem
         Data.PressHit = null;
         Data.CurrentHit = null;
         Enabled = true;
+        DragThreshold = 10f;
     }
 }

@@ -43,31 +43,21 @@ public sealed class ADVideoManager : SingletonUnity<ADVideoManager>
     /// <summary>Draw for the split (0 to 99); tests replace it.</summary>
     internal Func<int> Draw { get; set; } = () => GameRandom.Range(0, 100);
 
-    private bool listening;
 
     protected override void Awake()
     {
         var bus = GNotificationManager.Instance;
-        bus.AddListener(NotifyGConfig.GDT_ADREWARD, OnAdReward);
-        bus.AddListener(NotifyGConfig.GDT_PLAYED, OnPlayed);
-        bus.AddListener(NotifyGConfig.GDT_CLOSED, OnClosed);
-        bus.AddListener(NotifyGConfig.GDT_PLAYFAILED, OnFailed);
-        bus.AddListener(NotifyGConfig.GDT_DOWNLOADED, OnDownloaded);
-        listening = true;
+        this.Listen(NotifyGConfig.GDT_ADREWARD, OnAdReward);
+        this.Listen(NotifyGConfig.GDT_PLAYED, OnPlayed);
+        this.Listen(NotifyGConfig.GDT_CLOSED, OnClosed);
+        this.Listen(NotifyGConfig.GDT_PLAYFAILED, OnFailed);
+        this.Listen(NotifyGConfig.GDT_DOWNLOADED, OnDownloaded);
     }
 
     protected override void OnDestroy()
     {
         SuccessCallback = null;
         FailCallback = null;
-        if (!listening) return;
-        listening = false;
-        var bus = GNotificationManager.Instance;
-        bus.RemoveListener(NotifyGConfig.GDT_ADREWARD, OnAdReward);
-        bus.RemoveListener(NotifyGConfig.GDT_PLAYED, OnPlayed);
-        bus.RemoveListener(NotifyGConfig.GDT_CLOSED, OnClosed);
-        bus.RemoveListener(NotifyGConfig.GDT_PLAYFAILED, OnFailed);
-        bus.RemoveListener(NotifyGConfig.GDT_DOWNLOADED, OnDownloaded);
     }
 
     /// <summary>Once per process: the host loads a first ad and the split is asked for.</summary>

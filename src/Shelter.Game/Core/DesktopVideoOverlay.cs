@@ -20,6 +20,8 @@ public sealed class DesktopVideoOverlay : Component
 
     private static bool notReady;
 
+    static DesktopVideoOverlay() => Shelter.Engine.Core.ProcessReset.Register(() => notReady = false);
+
     /// <summary>No ad is ever ready: every video request answers "not ready". The desktop program sets it from its settings.</summary>
     public static bool NotReady
     {

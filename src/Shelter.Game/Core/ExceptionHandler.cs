@@ -38,12 +38,18 @@ public sealed class ExceptionHandler : Component
 
     [ThreadStatic] private static bool writingOwnLine;
 
-    // A loop reset starts a new world: the old instance no longer handles entries.
-    static ExceptionHandler() => GameLoop.ResetHooks += () =>
+    // A reset starts a new process: no instance handles entries and the log hook is gone.
+    static ExceptionHandler() => ProcessReset.Register(() =>
     {
-        lock (HookGate) active = null;
+        Log.MessageReceived -= OnLog;
+        lock (HookGate)
+        {
+            active = null;
+            hooked = false;
+        }
         isClone = false;
-    };
+        Report = GameGlobal.SendEMail;
+    });
 
     protected override void Awake()
     {
@@ -115,11 +121,4 @@ public sealed class ExceptionHandler : Component
         LogKind.Exception => LogType.Exception,
         _ => LogType.Log,
     };
-
-    internal static void ResetForTests()
-    {
-        lock (HookGate) active = null;
-        isClone = false;
-        Report = GameGlobal.SendEMail;
-    }
 }

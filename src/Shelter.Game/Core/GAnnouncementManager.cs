@@ -19,6 +19,8 @@ public sealed class GAnnouncementManager : Singleton<GAnnouncementManager>
     /// <summary>A forced-update notice has arrived in this process; it stays set until the process ends.</summary>
     public static bool IsForceUpdata { get; internal set; }
 
+    static GAnnouncementManager() => Shelter.Engine.Core.ProcessReset.Register(() => IsForceUpdata = false);
+
     /// <summary>Base address of the announcement service (a setting, ending with "/").</summary>
     public static string announcementURL => NetSettings.AnnouncementBaseUrl;
 
@@ -112,5 +114,4 @@ public sealed class GAnnouncementManager : Singleton<GAnnouncementManager>
         return true;
     }
 
-    internal static void ClearForceUpdate() => IsForceUpdata = false;
 }

@@ -20,6 +20,8 @@ public sealed class GManager : SingletonUnity<GManager>
 
     private static int dayIndex;
 
+    static GManager() => ProcessReset.Register(Reset);
+
     /// <summary>Whole calendar days since registration; 0 on the first day.</summary>
     public static int DayIndex { get => dayIndex; set => dayIndex = value; }
 
@@ -317,7 +319,7 @@ public sealed class GManager : SingletonUnity<GManager>
     /// <summary>Observers of the toasts sent (the toast layer itself listens on the bus).</summary>
     public static event Action<string, float>? ToastRequested;
 
-    internal static void ResetForTests()
+    private static void Reset()
     {
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;

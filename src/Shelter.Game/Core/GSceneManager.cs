@@ -11,6 +11,12 @@ public sealed class GSceneManager : SingletonUnity<GSceneManager>
     /// <summary>The scene the loading page loads.</summary>
     public static ESceneType TargetScene { get; set; } = ESceneType.MainScene;
 
+    static GSceneManager() => Shelter.Engine.Core.ProcessReset.Register(() =>
+    {
+        CurrentScene = ESceneType.LoadingScene;
+        TargetScene = ESceneType.MainScene;
+    });
+
     public void ToChangeScene(ESceneType target) => ChangeScene(target);
 
     /// <summary>The switch itself; static so a missing holder object cannot strand the player.</summary>
@@ -26,11 +32,5 @@ public sealed class GSceneManager : SingletonUnity<GSceneManager>
             // The entered shelter's record becomes current before its scene runs, so it pays into its own coins.
             GManager.CurSceneData = GameData.CurSceneID == 0 ? GameData.SceneData_main : GameData.SceneData_sub;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        CurrentScene = ESceneType.LoadingScene;
-        TargetScene = ESceneType.MainScene;
     }
 }

@@ -11,6 +11,8 @@ public sealed class GSpriteManager : SingletonUnity<GSpriteManager>
     /// <summary>Whether an atlas has a sprite of a name; the desktop answers from its painter's catalogue.</summary>
     public static Func<SpriteAtlas, string, bool> Exists { get; set; } = (_, _) => true;
 
+    static GSpriteManager() => Shelter.Engine.Core.ProcessReset.Register(() => Exists = (_, _) => true);
+
     public string? GetSprite_ui(string? name) => Lookup(SpriteAtlas.Ui, name);
 
     public string? GetSprite_2d(string? name) => Lookup(SpriteAtlas.Scene, name);

@@ -9,6 +9,8 @@ public sealed class GTableManager : Singleton<GTableManager>
     /// <summary>Directory of the design tables among the resources.</summary>
     public static string JsonDirectory = "Json";
 
+    static GTableManager() => Shelter.Engine.Core.ProcessReset.Register(() => JsonDirectory = "Json");
+
     /// <summary>The text table, then the nineteen start-up tables; employees and titles load on first lookup.</summary>
     public void Init()
     {

@@ -1,3 +1,4 @@
+using Shelter.Engine.Core;
 using Shelter.Engine.Timing;
 using Shelter.Game.Economy;
 
@@ -19,6 +20,8 @@ public static class GameData
     public static ERoomLevelUpMode CurRoomLevelUpMode { get; set; } = ERoomLevelUpMode.one;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
+
+    static GameData() => ProcessReset.Register(Reset);
 
     // ---- currencies ----
 
@@ -385,8 +388,8 @@ public static class GameData
         DailyChallengeNum = GameGlobal.DailyMaxChallengeNum;
     }
 
-    /// <summary>Back to a process start: fresh records and language defaults (tests, restarts).</summary>
-    public static void ResetForTests()
+    // Back to a process start: fresh records and language defaults.
+    private static void Reset()
     {
         SceneData_main = new SceneData(0);
         SceneData_sub = new SceneData(1);
@@ -409,5 +412,7 @@ public static class GameData
         isReceiveDiamond_login_1 = isReceiveDiamond_login_2 = false;
         dailyViewADNumForDouble = dailyChallengeNum = 0;
         BrickGainedEffect = null;
+        RandomNickname = () => string.Empty;
+        RegisterReport = null;
     }
 }

@@ -47,6 +47,8 @@ public static class GameGlobal
     /// <summary>Set once the global object has been created, so it is created once per process.</summary>
     public static bool IsLoadGlobal { get; set; }
 
+    static GameGlobal() => Shelter.Engine.Core.ProcessReset.Register(() => IsLoadGlobal = false);
+
     private static readonly DateTime UniqueIdEpoch = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Utc);
 
     /// <summary>"hh:mm:ss"; hours grow past two digits. A countdown below zero shows 00:00:00.</summary>

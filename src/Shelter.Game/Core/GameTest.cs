@@ -15,6 +15,8 @@ public sealed class GameTest : Component
     /// <summary>The language the toggles would force; 0 means the system language.</summary>
     public static int LanguageOverride { get; private set; }
 
+    static GameTest() => Shelter.Engine.Core.ProcessReset.Register(() => LanguageOverride = 0);
+
     protected override void Start()
     {
         toggle_language_1?.SetActive(false);

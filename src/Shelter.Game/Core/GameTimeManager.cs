@@ -16,6 +16,12 @@ public sealed class GameTimeManager : Component
     private static GameTimeManager? mInstance;
     private static GameObject? mGoHolder;
 
+    static GameTimeManager() => Shelter.Engine.Core.ProcessReset.Register(() =>
+    {
+        mInstance = null;
+        mGoHolder = null;
+    });
+
     /// <summary>The time service's address (a setting; empty means the device clock).</summary>
     public static string timeURL => NetSettings.TimeServiceUrl;
 

@@ -7,5 +7,7 @@ public sealed class GlobalDontDestory : Component
 {
     public static bool isClone { get; private set; }
 
+    static GlobalDontDestory() => Shelter.Engine.Core.ProcessReset.Register(() => isClone = false);
+
     protected override void Awake() => isClone = true;
 }

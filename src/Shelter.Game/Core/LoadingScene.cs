@@ -8,6 +8,8 @@ public sealed class LoadingScene : Component
     /// <summary>The core manager's start-up has run in this process.</summary>
     public static bool isInit { get; set; }
 
+    static LoadingScene() => Shelter.Engine.Core.ProcessReset.Register(() => isInit = false);
+
     /// <summary>The test watermark removed when the scene starts.</summary>
     public GameObject? panel_testGame_watermark { get; set; }
 

@@ -30,6 +30,8 @@ public sealed class LoagingGPage : Component
     /// <summary>The current pass is the first of the process; a scene switch clears it.</summary>
     public static bool IsBeginGame { get; set; } = true;
 
+    static LoagingGPage() => Shelter.Engine.Core.ProcessReset.Register(() => IsBeginGame = true);
+
     public Image? image_progress { get; set; }
     public Text? text_progress { get; set; }
     public Text? text_tishi { get; set; }

@@ -5,8 +5,8 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 {
     private static T? instance;
 
-    public static T Instance => instance ??= new T();
+    // A reset forgets the object, so the next access makes a fresh one.
+    static Singleton() => Shelter.Engine.Core.ProcessReset.Register(() => instance = null);
 
-    /// <summary>Forgets the object so the next access makes a fresh one (tests).</summary>
-    internal static void ResetForTests() => instance = null;
+    public static T Instance => instance ??= new T();
 }

@@ -10,6 +10,8 @@ public abstract class SingletonUnity<T> : Component where T : SingletonUnity<T>
 {
     private static T? instance;
 
+    static SingletonUnity() => ProcessReset.Register(() => instance = null);
+
     public static T? Instance
     {
         get

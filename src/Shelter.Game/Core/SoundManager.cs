@@ -36,22 +36,13 @@ public sealed class SoundManager : SingletonUnity<SoundManager>
 
     // The track a cross-fade is heading for; the player still holds the old one until it has faded out.
     private AudioClip? fadingTo;
-    private bool listening;
 
     protected override void Awake()
     {
         RegisterPlayerTemplate();
-        GNotificationManager.Instance.AddListener(NotifyGConfig.MUSIC_SET_CHANGE, OnMusicSetChange);
-        listening = true;
+        this.Listen(NotifyGConfig.MUSIC_SET_CHANGE, OnMusicSetChange);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { GNotificationManager.Instance.RemoveListener(NotifyGConfig.MUSIC_SET_CHANGE, OnMusicSetChange); }
-        catch (Exception e) { Log.Info("SoundManager: " + e.Message); }
-    }
 
     /// <summary>Starts the wanted track or cross-fades to it; nothing while music is off.</summary>
     public void DoPlayBgMusic()

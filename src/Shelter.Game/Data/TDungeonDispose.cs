@@ -10,6 +10,8 @@ public sealed class TDungeonDispose : TableHolder<TDungeonDispose, DungeonDispos
     /// <summary>Rows by stage id, each list in file order with its rows' index set 0, 1, 2 ...</summary>
     public static Dictionary<int, List<DungeonDisposeInfo>> dungeonDisposeDic = new();
 
+    static TDungeonDispose() => Shelter.Engine.Core.ProcessReset.Register(() => dungeonDisposeDic = new());
+
     public DungeonDisposeInfo[]? dungeonDisposeList;
 
     public override string ResourcePath => GTableManager.JsonDirectory + "/dungeonDispose";

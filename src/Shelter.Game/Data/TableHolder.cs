@@ -12,6 +12,9 @@ public abstract class TableHolder<TSelf, TRow>
 {
     protected static TSelf? mInstance;
 
+    // A reset drops the rows; the next lookup loads the shipped table again.
+    static TableHolder() => Shelter.Engine.Core.ProcessReset.Register(() => mInstance = null);
+
     public static TSelf Instance => mInstance ??= new TSelf();
 
     /// <summary>Resource path of the table text, e.g. "Json/room".</summary>

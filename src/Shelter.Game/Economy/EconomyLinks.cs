@@ -7,6 +7,8 @@ namespace Shelter.Game.Economy;
 /// </summary>
 public static class EconomyLinks
 {
+    static EconomyLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     /// <summary>The survivor base's income multiplier (main shelter only).</summary>
     public static Func<int> CityIncome { get; set; } = () => 1;
 

@@ -133,39 +133,19 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     {
         // Coin takes (the offline page, the tap target, a coin bonus) burst towards this shelter's counter.
         EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
-        Bus.AddListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
-        Bus.AddListener<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
-        Bus.AddListener(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
-        Bus.AddListener(NotifyGConfig.DOUBLETIME_BEGIN, RefreshOut);
-        Bus.AddListener(NotifyGConfig.DOUBLETIME_END, RefreshOut);
-        Bus.AddListener(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
-        Bus.AddListener(NotifyGConfig.CRIZY_END, RefreshOut);
-        Bus.AddListener<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
+        this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
+        this.Listen<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
+        this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
+        this.Listen(NotifyGConfig.DOUBLETIME_BEGIN, RefreshOut);
+        this.Listen(NotifyGConfig.DOUBLETIME_END, RefreshOut);
+        this.Listen(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
+        this.Listen(NotifyGConfig.CRIZY_END, RefreshOut);
+        this.Listen<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
 
         UnlockRoomNum = GetUnlockNum();
         EconomyLinks.CheckAchievement(1, UnlockRoomNum);
         OpenFeaturesByRoom10();
         CheckShoujiForOldData();
-    }
-
-    protected override void OnDestroy()
-    {
-        try
-        {
-            Bus.RemoveListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
-            Bus.RemoveListener<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
-            Bus.RemoveListener(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
-            Bus.RemoveListener(NotifyGConfig.DOUBLETIME_BEGIN, RefreshOut);
-            Bus.RemoveListener(NotifyGConfig.DOUBLETIME_END, RefreshOut);
-            Bus.RemoveListener(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
-            Bus.RemoveListener(NotifyGConfig.CRIZY_END, RefreshOut);
-            Bus.RemoveListener<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
-        }
-        catch (Exception e)
-        {
-            // The bus may already be gone at shutdown.
-            Log.Warning($"GRoomManager: listeners not removed ({e.Message})");
-        }
     }
 
     // Room 10's level opens the base, the expedition and the two tournaments; flags only ever turn on.

@@ -25,6 +25,8 @@ public sealed class MainScene : Component
     /// <summary>The live main-scene root.</summary>
     public static MainScene? Instance { get; private set; }
 
+    static MainScene() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     /// <summary>The test watermark removed when the scene starts.</summary>
     public GameObject? panel_testGame_watermark;
 

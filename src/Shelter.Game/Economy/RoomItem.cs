@@ -65,7 +65,6 @@ public class RoomItem : Component
 
     private UnlockPayment pendingUnlock;
     private int pendingLevels;
-    private bool listening;
     private bool started;
     private Vector2? levelTextScale;
 
@@ -96,11 +95,10 @@ public class RoomItem : Component
         roomData ??= GRoomManager.Instance?.GetRoomData(roomID);
         info = TRoom.Instance.GetRoomInfo(roomID);
 
-        Bus.AddListener<string>(NotifyGConfig.ROOM_CHANGE, ChangeImageAndName);
-        Bus.AddListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, coinChange);
-        Bus.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
-        listening = true;
+        this.Listen<string>(NotifyGConfig.ROOM_CHANGE, ChangeImageAndName);
+        this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
+        this.Listen<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, coinChange);
+        this.Listen<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
         started = true;
 
         if (itemUI?.Text_id != null) itemUI.Text_id.Content = info.name ?? string.Empty;
@@ -110,21 +108,6 @@ public class RoomItem : Component
         CheckNewNameAndImage();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        try
-        {
-            Bus.RemoveListener<string>(NotifyGConfig.ROOM_CHANGE, ChangeImageAndName);
-            Bus.RemoveListener<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
-            Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, coinChange);
-            Bus.RemoveListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, OnEmployeeSuccess);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown; nothing is left to hear.
-        }
-    }
 
     private string HeadSprite()
     {

@@ -16,23 +16,11 @@ public sealed class ShelterCoinCounter : Component
 
     protected override void Start()
     {
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-        Bus.AddListener(NotifyGConfig.COINSPEED_CHANGE, OnSpeedChange);
+        this.Listen<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
+        this.Listen(NotifyGConfig.COINSPEED_CHANGE, OnSpeedChange);
         ShowCoins();
     }
 
-    protected override void OnDestroy()
-    {
-        try
-        {
-            Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-            Bus.RemoveListener(NotifyGConfig.COINSPEED_CHANGE, OnSpeedChange);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
-    }
 
     private void OnCoinChange(BigNumber change, BigNumber old) => ShowCoins();
 

@@ -11,6 +11,8 @@ public sealed class GSearchManager : SingletonUnity<GSearchManager>
     /// <summary>The expedition's income multiplier: 2 to the power of the cleared dungeons of type 3.</summary>
     public static int SearchIncome { get; private set; } = 1;
 
+    static GSearchManager() => Shelter.Engine.Core.ProcessReset.Register(() => SearchIncome = 1);
+
     /// <summary>The running dungeon and its hero's room; both 0 while no expedition runs.</summary>
     public int curSearchID;
     public int curHeroRID;

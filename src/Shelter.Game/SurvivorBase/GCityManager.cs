@@ -12,6 +12,8 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
     /// <summary>The base's income multiplier: the product of the additions of the fame levels reached.</summary>
     public static int CityIncome { get; private set; } = 1;
 
+    static GCityManager() => Shelter.Engine.Core.ProcessReset.Register(() => CityIncome = 1);
+
     public bool IsInit { get; private set; }
 
     public void Init()

@@ -28,13 +28,9 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
 
     protected override void Awake()
     {
-        GNotificationManager.Instance.AddListener<NewGuideInStep>(NotifyGConfig.NOTICE_NEW_GUIDE, OnNoticeNewGuide);
+        this.Listen<NewGuideInStep>(NotifyGConfig.NOTICE_NEW_GUIDE, OnNoticeNewGuide);
     }
 
-    protected override void OnDestroy()
-    {
-        GNotificationManager.Instance.RemoveListener<NewGuideInStep>(NotifyGConfig.NOTICE_NEW_GUIDE, OnNoticeNewGuide);
-    }
 
     protected override void Start()
     {

@@ -36,17 +36,9 @@ public sealed class GFlyMsgManager : Component
         flyMsgStartPH = UiKit.Rect(GameObject, "flyMsgStartPH", new Vector2(0, 140), new Vector2(10, 10));
         // The toast layer owns this template; registering again replaces any other factory of the name.
         PoolManager.RegisterTemplate(FlyMsgPrefab, FlyMsgEffect.CreateTemplate);
-        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, OnShowFlyMsg);
+        this.Listen<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, OnShowFlyMsg);
     }
 
-    protected override void OnDestroy()
-    {
-        try { GNotificationManager.Instance.RemoveListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, OnShowFlyMsg); }
-        catch (Exception)
-        {
-            // Going away anyway; a listener that is already gone changes nothing.
-        }
-    }
 
     private void OnShowFlyMsg(string text, float delay)
     {

@@ -8,22 +8,10 @@ public sealed class GMessageBoxManager : Component
 {
     protected override void Awake()
     {
-        GNotificationManager.Instance.AddListener<object[]>(NotifyGConfig.SHOW_MESSAGE_BOX, OnShowMessageBox);
-        GNotificationManager.Instance.AddListener<object[]>(NotifyGConfig.SHOW_VD_MESSAGE_BOX, OnShowVDMessageBox);
+        this.Listen<object[]>(NotifyGConfig.SHOW_MESSAGE_BOX, OnShowMessageBox);
+        this.Listen<object[]>(NotifyGConfig.SHOW_VD_MESSAGE_BOX, OnShowVDMessageBox);
     }
 
-    protected override void OnDestroy()
-    {
-        try
-        {
-            GNotificationManager.Instance.RemoveListener<object[]>(NotifyGConfig.SHOW_MESSAGE_BOX, OnShowMessageBox);
-            GNotificationManager.Instance.RemoveListener<object[]>(NotifyGConfig.SHOW_VD_MESSAGE_BOX, OnShowVDMessageBox);
-        }
-        catch (Exception)
-        {
-            // Going away anyway; a listener that is already gone changes nothing.
-        }
-    }
 
     private void OnShowMessageBox(object[] args) => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_MESSAGE_BOX, args);
 

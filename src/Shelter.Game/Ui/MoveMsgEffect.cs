@@ -59,17 +59,9 @@ public sealed class MoveMsgEffect : Component
             TextAnchor.MiddleCenter, UiKit.TextLight);
         text_msg.HorizontalOverflow = HorizontalWrapMode.Overflow;
 
-        GNotificationManager.Instance.AddListener<string>(NotifyGConfig.PLAY_MOVE_MSG, PlayMoveMsg);
+        this.Listen<string>(NotifyGConfig.PLAY_MOVE_MSG, PlayMoveMsg);
     }
 
-    protected override void OnDestroy()
-    {
-        try { GNotificationManager.Instance.RemoveListener<string>(NotifyGConfig.PLAY_MOVE_MSG, PlayMoveMsg); }
-        catch (Exception)
-        {
-            // Going away anyway; a listener that is already gone changes nothing.
-        }
-    }
 
     /// <summary>Queues a message; the band darkens at once.</summary>
     public void PlayMoveMsg(string text)

@@ -15,6 +15,13 @@ public static class PageRegistry
     private static readonly Dictionary<string, Func<GBasePage>> Marked = new(StringComparer.Ordinal);
     private static bool scanned;
 
+    static PageRegistry() => Shelter.Engine.Core.ProcessReset.Register(() =>
+    {
+        Factories.Clear();
+        Marked.Clear();
+        scanned = false;
+    });
+
     public static void Register<T>(string pageName) where T : GBasePage, new() => Register(pageName, () => new T());
 
     public static void Register(string pageName, Func<GBasePage> factory)

@@ -15,7 +15,7 @@ namespace Shelter.Tests.Boosts;
 /// A fresh process after the tutorial: empty store, fresh player state, an empty bus, and what the
 /// game sent (toasts, red dots, warnings). Pages come with a page manager and a video service.
 /// </summary>
-public abstract class BoostFixture : IDisposable
+public abstract class BoostFixture : TestWorld
 {
     protected const float Frame = 1 / 64f;
 
@@ -26,15 +26,8 @@ public abstract class BoostFixture : IDisposable
 
     protected BoostFixture()
     {
-        GameLoop.Reset();
         Screen.SetSize(640, 1136);
-        Prefs.Store = new MemoryKeyValueStore();
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
         GManager.CurSceneData = GameData.SceneData_main;
-        EconomyLinks.Reset();
-        BoostLinks.Reset();
         GameData.GuideStage = NewGuideStage.结束;
         GManager.ToastRequested += OnToast;
         GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (d, s) => RedDots.Add((d, s)));
@@ -101,16 +94,11 @@ public abstract class BoostFixture : IDisposable
         return props;
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         GManager.ToastRequested -= OnToast;
         Log.MessageReceived -= OnLog;
         foreach (var name in registered) PageRegistry.Unregister(name);
-        GNotificationManager.Instance.Cleanup();
-        EconomyLinks.Reset();
-        BoostLinks.Reset();
-        Time.TimeScale = 1;
-        GameLoop.Reset();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

@@ -24,11 +24,6 @@ public class ImprovementTests : BoostFixture
         bus.AddListener<int, int>(NotifyGConfig.CHECK_TASK, (t, n) => tasks.Add((t, n)));
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        GTableManager.Instance.Init();
-    }
 
     private static SceneData Record => GManager.CurSceneData;
 
@@ -206,11 +201,6 @@ public class ImprovementTests : BoostFixture
 
 public class ImprovementPageTests : BoostFixture
 {
-    public override void Dispose()
-    {
-        base.Dispose();
-        GTableManager.Instance.Init();
-    }
 
     [Theory]
     [InlineData(2, false)]

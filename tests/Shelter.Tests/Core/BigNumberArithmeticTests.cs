@@ -3,7 +3,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public class BigNumberArithmeticTests
+public class BigNumberArithmeticTests : TestWorld
 {
     private static BigNumber B(double m, int l) => new(m, l);
 

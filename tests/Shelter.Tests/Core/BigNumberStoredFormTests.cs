@@ -3,7 +3,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public class BigNumberStoredFormTests
+public class BigNumberStoredFormTests : TestWorld
 {
     [Theory]
     [InlineData(1.5, 3, "1.5|3")]

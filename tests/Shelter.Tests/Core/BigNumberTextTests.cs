@@ -3,7 +3,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public class BigNumberTextTests
+public class BigNumberTextTests : TestWorld
 {
     private const string BadUnit = "生成BigNumber时传入了不正确的单位字符：";
 
@@ -34,7 +34,7 @@ public class BigNumberTextTests
     [Fact]
     public void Unreadable_number_text_logs_and_gives_zero()
     {
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         Assert.True(new BigNumber("xyz").IsZero);
         Assert.Contains(log.Lines, l => l.Contains("xyz"));
     }
@@ -78,7 +78,7 @@ public class BigNumberTextTests
     [InlineData("@@#b", 8754)]
     public void Unit_words_and_codes(string unit, int level)
     {
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         BigNumber n = new(2d, unit);
         Assert.Equal(2d, n.number);
         Assert.Equal(level, n.level);
@@ -97,7 +97,7 @@ public class BigNumberTextTests
     [InlineData("$@@@a")]
     public void Bad_unit_codes_log_and_count_as_no_unit(string unit)
     {
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         BigNumber n = new(3d, unit);
         Assert.Equal(3d, n.number);
         Assert.Equal(0, n.level);
@@ -194,7 +194,7 @@ public class BigNumberTextTests
     [Fact]
     public void A_bad_number_format_falls_back_to_the_default_one()
     {
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         Assert.Equal("1.235万", new BigNumber(12345).ToString("q"));
         Assert.NotEmpty(log.Lines);
     }

@@ -5,7 +5,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public class EventBusTests
+public class EventBusTests : TestWorld
 {
     private enum Kind { A, B }
 

@@ -5,18 +5,19 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public sealed class GameGlobalTests : IDisposable
+public sealed class GameGlobalTests : TestWorld
 {
     private readonly int screenWidth = Screen.Width;
     private readonly int screenHeight = Screen.Height;
     private readonly string language = Application.SystemLanguage;
     private readonly IClock clock = DeviceClock.Source;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Screen.SetSize(screenWidth, screenHeight);
         Application.SystemLanguage = language;
         DeviceClock.Source = clock;
+        base.Dispose();
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Core;
 
-public class SaveDataLocalTests
+public class SaveDataLocalTests : TestWorld
 {
     private const string Key = "ZOMBIE_test";
     private readonly MemoryKeyValueStore _store = new();
@@ -142,7 +142,7 @@ public class SaveDataLocalTests
     public void Damaged_big_numbers_log_and_read_as_the_default(string text)
     {
         _store.SetString(Key, text);
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         Assert.Equal(new BigNumber(42), SaveDataLocal.LoadData_BigNumber(Key, new BigNumber(42)));
         Assert.Contains(log.Lines, l => l.Contains(Key));
         Assert.Equal(text, _store.GetString(Key)); // the damaged text is left for inspection
@@ -162,7 +162,7 @@ public class SaveDataLocalTests
     public void Damaged_doubles_and_longs_log_and_read_as_the_default(string text)
     {
         _store.SetString(Key, text);
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         Assert.Equal(-1.5, SaveDataLocal.LoadData_double(Key, -1.5));
         Assert.Equal(-15L, SaveDataLocal.LoadData_long(Key, -15L));
         Assert.Equal(2, log.Lines.Count(l => l.Contains(Key)));
@@ -197,7 +197,7 @@ public class SaveDataLocalTests
     {
         _store.SetString(Key, text);
         var fallback = new DateTime(2000, 1, 1);
-        using var log = new BigNumberLogCapture();
+        using var log = new LogCapture();
         Assert.Equal(fallback, SaveDataLocal.LoadData_DateTime(Key, fallback));
         Assert.Contains(log.Lines, l => l.Contains(Key));
     }

@@ -14,7 +14,7 @@ namespace Shelter.Tests.Economy;
 /// A fresh process for each test: empty store, fresh player state, an empty bus, neutral links and
 /// small room and goal tables with round numbers. The shipped tables come back afterwards.
 /// </summary>
-public abstract class EconomyFixture : IDisposable
+public abstract class EconomyFixture : TestWorld
 {
     protected readonly MemoryKeyValueStore Store = new();
     protected readonly List<string> Warnings = new();
@@ -22,13 +22,8 @@ public abstract class EconomyFixture : IDisposable
 
     protected EconomyFixture()
     {
-        GameLoop.Reset();
         Prefs.Store = Store;
-        GameData.ResetForTests();
-        GNotificationManager.Instance.Cleanup();
-        GManager.ResetForTests();
         GManager.CurSceneData = GameData.SceneData_main;
-        EconomyLinks.Reset();
         DeviceClock.Source = Clock;
         Log.MessageReceived += OnLog;
         LoadTables(DefaultRooms(), DefaultTargets);
@@ -39,15 +34,10 @@ public abstract class EconomyFixture : IDisposable
         if (kind is LogKind.Warning or LogKind.Error) Warnings.Add(text);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= OnLog;
-        GNotificationManager.Instance.Cleanup();
-        EconomyLinks.Reset();
-        DeviceClock.Source = new SystemClock();
-        GameLoop.Reset();
-        GTableManager.Instance.Init();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 
     /// <summary>A room row: output per cycle at level 1, price base, price growth, cycle seconds.</summary>

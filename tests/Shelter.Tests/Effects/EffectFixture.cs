@@ -9,7 +9,7 @@ using Shelter.Game.Core;
 namespace Shelter.Tests.Effects;
 
 /// <summary>A fresh loop on a 640 × 1136 screen with a sound manager over the silent backend and a seeded random source.</summary>
-public abstract class EffectFixture : IDisposable
+public abstract class EffectFixture : TestWorld
 {
     protected const float Frame = 1 / 64f;
 
@@ -19,11 +19,7 @@ public abstract class EffectFixture : IDisposable
 
     protected EffectFixture()
     {
-        GameLoop.Reset();
         Screen.SetSize(640, 1136);
-        Prefs.Store = new MemoryKeyValueStore();
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
         Shelter.Engine.Audio.Audio.Backend = Audio;
         GameData.IsSound = true;
         GameRandom.Seed(7);
@@ -51,10 +47,4 @@ public abstract class EffectFixture : IDisposable
         return rt.GameObject;
     }
 
-    public virtual void Dispose()
-    {
-        Time.TimeScale = 1;
-        GameLoop.Reset();
-        Screen.SetSize(540, 960);
-    }
 }

@@ -3,11 +3,10 @@ using Shelter.Engine.Scenes;
 
 namespace Shelter.Tests.Engine;
 
-public class LifecycleTests
+public class LifecycleTests : TestWorld
 {
     public LifecycleTests()
     {
-        GameLoop.Reset();
         Recorder.Calls.Clear();
     }
 

@@ -4,13 +4,12 @@ using Shelter.Engine.Timing;
 
 namespace Shelter.Tests.Engine;
 
-public class TaskTests
+public class TaskTests : TestWorld
 {
     private readonly Host _host;
 
     public TaskTests()
     {
-        GameLoop.Reset();
         _host = new GameObject("host").AddComponent<Host>();
         GameLoop.Step(0);
     }

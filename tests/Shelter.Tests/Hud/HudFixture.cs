@@ -13,7 +13,7 @@ namespace Shelter.Tests.Hud;
 /// A fresh process with a page manager; the pages the menus open are stand-ins that record their
 /// openings, and every toast is captured.
 /// </summary>
-public abstract class HudFixture : IDisposable
+public abstract class HudFixture : TestWorld
 {
     protected const float Frame = 1 / 64f;
 
@@ -26,14 +26,6 @@ public abstract class HudFixture : IDisposable
 
     protected HudFixture()
     {
-        GameLoop.Reset();
-        Prefs.Store = new MemoryKeyValueStore();
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        HudLinks.Reset();
-        EconomyLinks.Reset();
-        FightState.ZombieActiveSource = null;
         onToast = (text, _) => Toasts.Add(text);
         GManager.ToastRequested += onToast;
         Pages = new GameObject("GameGlobal").AddComponent<GUIManager>();
@@ -54,16 +46,10 @@ public abstract class HudFixture : IDisposable
 
     protected static void Run(float seconds) => GameLoop.Run((int)Math.Round(seconds / Frame), Frame);
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         GManager.ToastRequested -= onToast;
         foreach (var name in registered) PageRegistry.Unregister(name);
-        HudLinks.Reset();
-        EconomyLinks.Reset();
-        FightState.ZombieActiveSource = null;
-        GNotificationManager.Instance.Cleanup();
-        Screen.SetSize(540, 960);
-        GameLoop.Reset();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

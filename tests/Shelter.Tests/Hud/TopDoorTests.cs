@@ -14,7 +14,6 @@ public class TopDoorTests : HudFixture
 
     public TopDoorTests()
     {
-        PoolManager.Clear();
         door = TopDoor.Build(null, new Vector2(0, 3));
         GNotificationManager.Instance.AddListener(NotifyGConfig.DOOR_FRAGMENT, () => fragmentEvents++);
     }

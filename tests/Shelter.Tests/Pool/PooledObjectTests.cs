@@ -7,13 +7,8 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Pool;
 
-public class PooledObjectTests
+public class PooledObjectTests : TestWorld
 {
-    public PooledObjectTests()
-    {
-        GameLoop.Reset();
-        PoolManager.Clear();
-    }
 
     private static void RegisterSplash(string name, DestoryableSelf.TYPE type)
     {

@@ -5,13 +5,12 @@ using Shelter.Engine.Scenes;
 
 namespace Shelter.Tests.Pooling;
 
-public class PoolManagerTests
+public class PoolManagerTests : TestWorld
 {
     private int _made;
 
     public PoolManagerTests()
     {
-        GameLoop.Reset();
         PoolManager.RegisterTemplate("FlyMsg", () =>
         {
             _made++;
@@ -77,7 +76,7 @@ public class PoolManagerTests
     [Fact]
     public void Missing_template_is_logged_and_gives_null()
     {
-        using var log = new PoolLogCapture();
+        using var log = new LogCapture();
         Assert.Null(PoolManager.Take("NoSuchPrefab", Vector2.One));
         Assert.Contains(log.Lines, l => l.Contains("NoSuchPrefab"));
     }
@@ -86,7 +85,7 @@ public class PoolManagerTests
     public void A_failing_factory_is_logged_and_gives_null()
     {
         PoolManager.RegisterTemplate("Broken", () => throw new InvalidOperationException("no art"));
-        using var log = new PoolLogCapture();
+        using var log = new LogCapture();
         Assert.Null(PoolManager.Take("Broken"));
         Assert.Contains(log.Lines, l => l.Contains("no art"));
     }

@@ -16,7 +16,7 @@ namespace Shelter.Tests.Props;
 /// A fresh process for each test: empty store and bus, fresh player state and pools, a fixed clock and
 /// random seed, a prop table of five rows out of id order and a room table of ten rooms.
 /// </summary>
-public abstract class PropsFixture : IDisposable
+public abstract class PropsFixture : TestWorld
 {
     protected const float Frame = 1 / 64f;
 
@@ -37,14 +37,7 @@ public abstract class PropsFixture : IDisposable
 
     protected PropsFixture()
     {
-        GameLoop.Reset();
         Prefs.Store = Store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        PoolManager.Clear();
-        EconomyLinks.Reset();
-        PropLinks.Reset();
         DeviceClock.Source = Clock;
         GameRandom.Seed(7);
         Log.MessageReceived += OnLog;
@@ -57,17 +50,10 @@ public abstract class PropsFixture : IDisposable
         if (kind is LogKind.Error or LogKind.Exception) Errors.Add(text);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= OnLog;
-        GNotificationManager.Instance.Cleanup();
-        EconomyLinks.Reset();
-        PropLinks.Reset();
-        DeviceClock.Source = new SystemClock();
-        GameLoop.Reset();
-        PoolManager.Clear();
-        GTableManager.Instance.Init();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 
     private static void LoadRooms()

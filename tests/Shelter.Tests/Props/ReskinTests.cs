@@ -16,7 +16,6 @@ public class ReskinTests : PropsFixture
 
     public ReskinTests()
     {
-        HostBridge.Current = new DesktopHost();
         var global = new GameObject("GameGlobal");
         ui = global.AddComponent<GUIManager>();
         global.AddComponent<ADVideoManager>();

@@ -6,7 +6,7 @@ using Shelter.Engine.Timing;
 
 namespace Shelter.Tests.Services;
 
-public sealed class AnalyticsSinkTests : IDisposable
+public sealed class AnalyticsSinkTests : TestWorld
 {
     private const string Key = "0123456789ABCDEF0123456789ABCDEF";
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "shelter-analytics-" + Guid.NewGuid().ToString("N"));
@@ -14,15 +14,14 @@ public sealed class AnalyticsSinkTests : IDisposable
 
     public AnalyticsSinkTests()
     {
-        GameLoop.Reset();
         DeviceClock.Source = new ManualClock(new DateTime(2024, 5, 1, 10, 0, 0));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         DeviceClock.Source = _clock;
-        AnalyticsSink.Clear();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     [Fact]

@@ -4,14 +4,13 @@ using Shelter.Engine.Timing;
 
 namespace Shelter.Tests.Services;
 
-public class DesktopHostTests
+public class DesktopHostTests : TestWorld
 {
     private readonly List<string> _received = new();
     private readonly DesktopHost _host = new();
 
     public DesktopHostTests()
     {
-        GameLoop.Reset();
         GameLoop.Step(0);
         HostBridge.Current = _host;
         HostMessages.Receiver = (m, _) => _received.Add(m);

@@ -4,13 +4,12 @@ using Shelter.Engine.Timing;
 
 namespace Shelter.Tests.Services;
 
-public class HostMessagesTests
+public class HostMessagesTests : TestWorld
 {
     private readonly List<string> _received = new();
 
     public HostMessagesTests()
     {
-        GameLoop.Reset();
         GameLoop.Step(0);
         HostMessages.Receiver = (m, a) => _received.Add($"{m}({a})@{Time.FrameCount}");
     }

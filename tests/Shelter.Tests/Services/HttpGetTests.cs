@@ -5,11 +5,10 @@ using Shelter.Engine.Net;
 
 namespace Shelter.Tests.Services;
 
-public class HttpGetTests
+public class HttpGetTests : TestWorld
 {
     public HttpGetTests()
     {
-        GameLoop.Reset();
         GameLoop.Step(0);
     }
 
@@ -112,7 +111,7 @@ public class HttpGetTests
     {
         using var server = LoopbackServer.Silent();
         var request = new HttpGet(server.Url(), 30);
-        GameLoop.Reset();
+        ProcessReset.Run();
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
     }

@@ -3,21 +3,19 @@ using Shelter.Engine.Net;
 
 namespace Shelter.Tests.Services;
 
-public sealed class NetSettingsTests : IDisposable
+public sealed class NetSettingsTests : TestWorld
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "shelter-settings-" + Guid.NewGuid().ToString("N"));
 
     public NetSettingsTests()
     {
-        GameLoop.Reset();
-        NetSettings.Clear();
         Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        NetSettings.Clear();
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     private static string? NoEnvironment(string _) => null;

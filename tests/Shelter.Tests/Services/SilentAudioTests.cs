@@ -5,7 +5,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Services;
 
-public class SilentAudioTests
+public class SilentAudioTests : TestWorld
 {
     private readonly SilentAudioBackend _audio = new();
     private readonly AudioClip _a = new("Sound/a", 4f);
@@ -13,7 +13,6 @@ public class SilentAudioTests
 
     public SilentAudioTests()
     {
-        GameLoop.Reset();
         Audio.Backend = _audio;
     }
 
@@ -119,7 +118,7 @@ public class SilentAudioTests
         _audio.PlayMusic(_b, 0.6f);
         _audio.PlayOneShot(_a);
 
-        GameLoop.Reset();
+        ProcessReset.Run();
 
         Assert.False(loop.IsPlaying);
         Assert.Null(_audio.MusicClip);

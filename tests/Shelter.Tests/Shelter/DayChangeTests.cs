@@ -62,8 +62,7 @@ public class DayChangeTests : ShelterFixture
         BuildMain();
         Assert.Equal(3, Main.DailyKejiNum);
 
-        GameLoop.Reset();
-        GameData.ResetForTests();
+        Restart();
         Main.LeaveGameTime = T(Yesterday);
         Main.StartGameTime = T(Noon);
         MakeGlobal();

@@ -16,7 +16,7 @@ namespace Shelter.Tests.Shelters;
 /// global object (core manager, page manager, video service) and a room table with round numbers:
 /// room 1 pays 10 coins every 4 s and its prices double from 100; rooms 7 and 9 open by video.
 /// </summary>
-public abstract class ShelterFixture : IDisposable
+public abstract class ShelterFixture : TestWorld
 {
     protected static readonly DateTime Noon = new(2026, 4, 1, 12, 0, 0);
 
@@ -25,16 +25,19 @@ public abstract class ShelterFixture : IDisposable
     protected readonly List<string> Toasts = new();
     protected readonly List<string> Errors = new();
 
-    protected ShelterFixture()
+    protected ShelterFixture() => Start();
+
+    /// <summary>A new process over the same store and clock, as when the player comes back.</summary>
+    protected void Restart()
     {
-        GameLoop.Reset();
+        ProcessReset.Run();
+        Start();
+    }
+
+    private void Start()
+    {
         Prefs.Store = Store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        GSceneManager.ResetForTests();
         DeviceClock.Source = Clock;
-        EconomyLinks.Reset();
         LoadingScene.isInit = true;
         GameGlobal.IsLoadGlobal = true;
         GameData.StartGameTime = Noon;
@@ -48,17 +51,10 @@ public abstract class ShelterFixture : IDisposable
         if (kind is LogKind.Error or LogKind.Exception) Errors.Add(text);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= OnLog;
-        GNotificationManager.Instance.Cleanup();
-        EconomyLinks.Reset();
-        GameLoop.Reset();
-        GManager.ResetForTests();
-        GameGlobal.IsLoadGlobal = false;
-        DeviceClock.Source = new SystemClock();
-        GTableManager.Instance.Init();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 
     private static void LoadRooms()

@@ -5,18 +5,16 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Startup;
 
-public class GameDataTests
+public class GameDataTests : TestWorld
 {
     private readonly MemoryKeyValueStore _store = new();
     private readonly List<string> _events = new();
 
-    public GameDataTests()
+    public GameDataTests() => UseStoreAndClock();
+
+    private void UseStoreAndClock()
     {
-        GameLoop.Reset();
         Prefs.Store = _store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
         DeviceClock.Source = new ManualClock(new DateTime(2026, 3, 31, 10, 0, 0));
     }
 
@@ -42,7 +40,8 @@ public class GameDataTests
         Assert.True(GameData.IsSound && GameData.IsMusic);
 
         // A later process with the id stored reports nothing and keeps the name.
-        GameData.ResetForTests();
+        ProcessReset.Run();
+        UseStoreAndClock();
         GameData.RandomNickname = () => "别人";
         GameData.RegisterReport = () => reports++;
         GameData.Init();

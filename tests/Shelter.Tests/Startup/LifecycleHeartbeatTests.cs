@@ -7,7 +7,7 @@ using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Startup;
 
-public class LifecycleHeartbeatTests
+public class LifecycleHeartbeatTests : TestWorld
 {
     private readonly MemoryKeyValueStore _store = new();
     private readonly ManualClock _clock = new(new DateTime(2026, 1, 31, 23, 59, 50));
@@ -15,12 +15,7 @@ public class LifecycleHeartbeatTests
 
     public LifecycleHeartbeatTests()
     {
-        GameLoop.Reset();
         Prefs.Store = _store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        GSceneManager.ResetForTests();
         DeviceClock.Source = _clock;
         LoadingScene.isInit = true; // the one-time start-up is not under test here
         _manager = new GameObject("global").AddComponent<GManager>();

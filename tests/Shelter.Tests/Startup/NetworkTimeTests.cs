@@ -7,7 +7,7 @@ using Shelter.Tests.Services;
 
 namespace Shelter.Tests.Startup;
 
-public sealed class NetworkTimeTests : IDisposable
+public sealed class NetworkTimeTests : TestWorld
 {
     private static readonly DateTime DeviceNow = new(2026, 6, 1, 8, 0, 0);
     private readonly List<DateTime> _answers = new();
@@ -17,14 +17,11 @@ public sealed class NetworkTimeTests : IDisposable
 
     public NetworkTimeTests()
     {
-        GameLoop.Reset();
-        NetSettings.Clear();
         DeviceClock.Source = new ManualClock(DeviceNow);
         _host = new GameObject("host").AddComponent<Host>();
         GameLoop.Step(0);
     }
 
-    public void Dispose() => NetSettings.Clear();
 
     private Coroutine Fetch() => _host.StartCoroutine(GameTimeManager.Instance.GetNetTime(_answers.Add));
 

@@ -8,7 +8,7 @@ using Shelter.Game.Core;
 namespace Shelter.Tests.Startup;
 
 /// <summary>The whole start-up from the loading scene, stepped headless.</summary>
-public class StartupFlowTests
+public class StartupFlowTests : TestWorld
 {
     private readonly MemoryKeyValueStore _store = new();
     private readonly ManualClock _clock = new(new DateTime(2026, 5, 1, 9, 0, 0));
@@ -16,15 +16,7 @@ public class StartupFlowTests
 
     public StartupFlowTests()
     {
-        GameLoop.Reset();
         Prefs.Store = _store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        GSceneManager.ResetForTests();
-        GameGlobal.IsLoadGlobal = false;
-        LoadingScene.isInit = false;
-        LoagingGPage.IsBeginGame = true;
         DeviceClock.Source = _clock;
         GNotificationManager.Instance.AddListener(NotifyGConfig.SCENE_CHANGE, () => _sceneChanges++);
     }

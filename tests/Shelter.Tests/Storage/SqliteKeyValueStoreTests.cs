@@ -3,11 +3,18 @@ using Shelter.Engine.Storage;
 
 namespace Shelter.Tests.Storage;
 
-public sealed class SqliteKeyValueStoreTests : IDisposable
+public sealed class SqliteKeyValueStoreTests : TestWorld
 {
-    private readonly StoreTestDirectory _dir = new();
+    private readonly StoreTestDirectory _dir;
 
-    public void Dispose() => _dir.Dispose();
+    // Made after the world's reset: a field initializer would run before it.
+    public SqliteKeyValueStoreTests() => _dir = new StoreTestDirectory();
+
+    public override void Dispose()
+    {
+        _dir.Dispose();
+        base.Dispose();
+    }
 
     public static TheoryData<string, object> Values => new()
     {

@@ -7,12 +7,19 @@ namespace Shelter.Tests.Storage;
 /// <summary>
 /// Kills a writing process (tests/StoreKiller) at arbitrary moments and checks what the next start finds.
 /// </summary>
-public sealed class StoreKillTests : IDisposable
+public sealed class StoreKillTests : TestWorld
 {
     private const int Slots = 4;
-    private readonly StoreTestDirectory _dir = new();
+    private readonly StoreTestDirectory _dir;
 
-    public void Dispose() => _dir.Dispose();
+    // Made after the world's reset: a field initializer would run before it.
+    public StoreKillTests() => _dir = new StoreTestDirectory();
+
+    public override void Dispose()
+    {
+        _dir.Dispose();
+        base.Dispose();
+    }
 
     [Fact]
     public void KilledWriterLeavesAConsistentPrefixOfItsWrites()

@@ -8,7 +8,7 @@ namespace Shelter.Tests.Tables;
 /// Loads the shipped tables before each test, records the error lines written meanwhile,
 /// and puts the shipped tables back afterwards so fixtures never leak into other tests.
 /// </summary>
-public abstract class TableTestBase : IDisposable
+public abstract class TableTestBase : TestWorld
 {
     protected readonly List<string> Errors = new();
 
@@ -31,10 +31,10 @@ public abstract class TableTestBase : IDisposable
         TTitle.Instance.Unload();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= OnLog;
         LoadShippedTables();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

@@ -3,9 +3,8 @@ using Shelter.Engine.Tweening;
 
 namespace Shelter.Tests.Tweening;
 
-public class EaseTests
+public class EaseTests : TestWorld
 {
-    public EaseTests() => GameLoop.Reset();
 
     public static IEnumerable<object[]> AllEases() =>
         Enum.GetValues<Ease>().Select(e => new object[] { e });

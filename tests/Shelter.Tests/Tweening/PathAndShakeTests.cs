@@ -4,13 +4,12 @@ using Shelter.Engine.Tweening;
 
 namespace Shelter.Tests.Tweening;
 
-public class PathAndShakeTests
+public class PathAndShakeTests : TestWorld
 {
     private const float Frame = 1 / 64f;
 
     public PathAndShakeTests()
     {
-        GameLoop.Reset();
         GameRandom.Seed(7);
     }
 

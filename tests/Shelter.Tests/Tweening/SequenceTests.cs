@@ -4,11 +4,10 @@ using Shelter.Engine.Tweening;
 
 namespace Shelter.Tests.Tweening;
 
-public class SequenceTests
+public class SequenceTests : TestWorld
 {
     private const float Frame = 1 / 64f;
 
-    public SequenceTests() => GameLoop.Reset();
 
     [Fact]
     public void Append_join_interval_and_callback_lay_out_one_timeline()

@@ -6,12 +6,11 @@ using Shelter.Engine.Tweening;
 
 namespace Shelter.Tests.Tweening;
 
-public class TweenTests
+public class TweenTests : TestWorld
 {
     private const float Frame = 1 / 64f;
     private float _value;
 
-    public TweenTests() => GameLoop.Reset();
 
     private Tweener<float> ValueTo(float end, float duration) =>
         Tween.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
@@ -280,7 +279,7 @@ public class TweenTests
         var old = ValueTo(1f, 0.5f);
         TweenRunner.Install();
         TweenRunner.Install();
-        GameLoop.Reset();
+        ProcessReset.Run();
         Assert.False(old.IsActive);
         _value = 0;
         ValueTo(1f, 0.5f);

@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class CameraTests
+public class CameraTests : TestWorld
 {
-    public CameraTests() => UiFixture.ResetWorld();
+    public CameraTests() => UiFixture.UseReferenceScreen();
 
     private static Camera NewCamera(string name, float size, float depth = 0)
     {

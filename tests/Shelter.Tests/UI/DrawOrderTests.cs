@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class DrawOrderTests
+public class DrawOrderTests : TestWorld
 {
-    public DrawOrderTests() => UiFixture.ResetWorld();
+    public DrawOrderTests() => UiFixture.UseReferenceScreen();
 
     private static SpriteRenderer Sprite(GameObject? parent, string name, string layer, int order)
     {

@@ -6,9 +6,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class EventSystemTests
+public class EventSystemTests : TestWorld
 {
-    public EventSystemTests() => UiFixture.ResetWorld();
+    public EventSystemTests() => UiFixture.UseReferenceScreen();
 
     private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {

@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class GraphicAndControlTests
+public class GraphicAndControlTests : TestWorld
 {
-    public GraphicAndControlTests() => UiFixture.ResetWorld();
+    public GraphicAndControlTests() => UiFixture.UseReferenceScreen();
 
     [Fact]
     public void Images_pass_fill_flip_grey_and_native_size_to_the_command()

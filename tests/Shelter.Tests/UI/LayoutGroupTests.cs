@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class LayoutGroupTests
+public class LayoutGroupTests : TestWorld
 {
-    public LayoutGroupTests() => UiFixture.ResetWorld();
+    public LayoutGroupTests() => UiFixture.UseReferenceScreen();
 
     /// <summary>A 300 wide content whose top-left is at canvas (100, 1000).</summary>
     private static RectTransform Content()

@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class RaycastTests
+public class RaycastTests : TestWorld
 {
-    public RaycastTests() => UiFixture.ResetWorld();
+    public RaycastTests() => UiFixture.UseReferenceScreen();
 
     private static readonly Vector2 P = new(150, 150);
 

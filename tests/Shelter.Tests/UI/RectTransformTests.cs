@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class RectTransformTests
+public class RectTransformTests : TestWorld
 {
-    public RectTransformTests() => UiFixture.ResetWorld();
+    public RectTransformTests() => UiFixture.UseReferenceScreen();
 
     /// <summary>A 400 x 200 parent centred on the canvas, its pivot at (0.25, 0.5): it spans x 220..620, y 468..668.</summary>
     private static RectTransform Parent()

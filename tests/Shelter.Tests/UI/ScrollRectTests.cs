@@ -6,9 +6,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class ScrollRectTests
+public class ScrollRectTests : TestWorld
 {
-    public ScrollRectTests() => UiFixture.ResetWorld();
+    public ScrollRectTests() => UiFixture.UseReferenceScreen();
 
     /// <summary>A 200 x 300 view at (100, 100) over a 900 high content pinned to its top: 600 hidden.</summary>
     private static (ScrollRect Scroll, RectTransform Content) List()

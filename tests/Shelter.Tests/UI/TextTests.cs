@@ -5,9 +5,9 @@ using Shelter.Engine.UI;
 
 namespace Shelter.Tests.UI;
 
-public class TextTests
+public class TextTests : TestWorld
 {
-    public TextTests() => UiFixture.ResetWorld();
+    public TextTests() => UiFixture.UseReferenceScreen();
 
     /// <summary>Every character 10 wide at size 10 (scaled by size), lines 10 × size / 10 high.</summary>
     private sealed class FixedMeasurer : ITextMeasurer

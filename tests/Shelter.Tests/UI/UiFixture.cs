@@ -8,12 +8,8 @@ namespace Shelter.Tests.UI;
 /// <summary>Builds small UI trees on the reference canvas (640 x 1136).</summary>
 internal static class UiFixture
 {
-    public static void ResetWorld()
-    {
-        GameLoop.Reset();
-        Screen.SetSize(640, 1136);
-        TextMetrics.Measurer = new EstimatedTextMeasurer();
-    }
+    /// <summary>The reference screen of 640 x 1136 pixels, so the canvas is one pixel per unit.</summary>
+    public static void UseReferenceScreen() => Screen.SetSize(640, 1136);
 
     public static Canvas ScreenCanvas(string name = "canvas", int order = 0, string layer = SortingLayers.Default)
     {

@@ -7,11 +7,6 @@ namespace Shelter.Tests.Ui;
 
 public class NewsLineTests : PageFixture
 {
-    public override void Dispose()
-    {
-        Screen.SetSize(540, 960);
-        base.Dispose();
-    }
 
     private MoveMsgEffect Line()
     {

@@ -7,7 +7,7 @@ using Shelter.Game.Ui;
 namespace Shelter.Tests.Ui;
 
 /// <summary>A fresh loop with a page manager on a global object, and test pages registered under their own names.</summary>
-public abstract class PageFixture : IDisposable
+public abstract class PageFixture : TestWorld
 {
     protected const float Frame = 1 / 64f;
 
@@ -21,12 +21,6 @@ public abstract class PageFixture : IDisposable
 
     protected PageFixture()
     {
-        GameLoop.Reset();
-        Prefs.Store = new MemoryKeyValueStore();
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        FightState.ZombieActiveSource = null;
         Global = new GameObject("GameGlobal");
         Manager = Global.AddComponent<GUIManager>();
         GameLoop.Step(0);
@@ -47,11 +41,9 @@ public abstract class PageFixture : IDisposable
         GameLoop.Run(frames, Frame);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         foreach (var name in registered) PageRegistry.Unregister(name);
-        FightState.ZombieActiveSource = null;
-        Time.TimeScale = 1;
-        GameLoop.Reset();
+        base.Dispose();
     }
 }

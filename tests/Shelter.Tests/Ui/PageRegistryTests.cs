@@ -2,7 +2,7 @@ using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Ui;
 
-public class PageRegistryTests
+public class PageRegistryTests : TestWorld
 {
     [Fact]
     public void A_stand_in_over_a_marked_page_goes_away_and_the_page_class_answers_again()

@@ -3,9 +3,12 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Video;
 
-public class AnalyticsNamesTests
+public class AnalyticsNamesTests : TestWorld
 {
-    private readonly VideoWorld _w = new(withPages: false);
+    private readonly VideoWorld _w;
+
+    // Made after the world's reset: a field initializer would run before it.
+    public AnalyticsNamesTests() => _w = new VideoWorld(withPages: false);
 
     [Theory]
     [InlineData(0, "Day1_D_Sign")]

@@ -3,9 +3,8 @@ using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Video;
 
-public class AnnouncementTests
+public class AnnouncementTests : TestWorld
 {
-    public AnnouncementTests() => GAnnouncementManager.ClearForceUpdate();
 
     [Theory]
     [InlineData("1.2.4", "1.2.3", 1)]

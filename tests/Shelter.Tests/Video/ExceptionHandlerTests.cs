@@ -5,7 +5,7 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Video;
 
-public sealed class ExceptionHandlerTests : IDisposable
+public sealed class ExceptionHandlerTests : TestWorld
 {
     private readonly ConcurrentQueue<string> _reports = new();
     private readonly bool _echo = Log.EchoToConsole;
@@ -13,17 +13,15 @@ public sealed class ExceptionHandlerTests : IDisposable
 
     public ExceptionHandlerTests()
     {
-        GameLoop.Reset();
         Log.EchoToConsole = false;
-        ExceptionHandler.ResetForTests();
         ExceptionHandler.Report = _reports.Enqueue;
         _handler = new GameObject("errors").AddComponent<ExceptionHandler>();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        ExceptionHandler.ResetForTests();
         Log.EchoToConsole = _echo;
+        base.Dispose();
     }
 
     [Fact]

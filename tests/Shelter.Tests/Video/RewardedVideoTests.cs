@@ -3,9 +3,12 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Video;
 
-public class RewardedVideoTests
+public class RewardedVideoTests : TestWorld
 {
-    private readonly VideoWorld _w = new();
+    private readonly VideoWorld _w;
+
+    // Made after the world's reset: a field initializer would run before it.
+    public RewardedVideoTests() => _w = new VideoWorld();
     private int _paid;
     private int _failed;
 

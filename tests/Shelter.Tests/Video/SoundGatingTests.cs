@@ -3,9 +3,12 @@ using Shelter.Game.Core;
 
 namespace Shelter.Tests.Video;
 
-public class SoundGatingTests
+public class SoundGatingTests : TestWorld
 {
-    private readonly VideoWorld _w = new(withPages: false);
+    private readonly VideoWorld _w;
+
+    // Made after the world's reset: a field initializer would run before it.
+    public SoundGatingTests() => _w = new VideoWorld(withPages: false);
 
     private int Shots => _w.Audio.OneShotHistory.Count;
 

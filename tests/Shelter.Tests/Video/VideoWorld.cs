@@ -24,14 +24,8 @@ internal sealed class VideoWorld
 
     public VideoWorld(bool withPages = true)
     {
-        GameLoop.Reset();
+        ProcessReset.Run();
         Screen.SetSize(640, 1136);
-        Prefs.Store = new MemoryKeyValueStore();
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        NetSettings.Clear();
-        DesktopVideoOverlay.NotReady = false;
         Shelter.Engine.Audio.Audio.Backend = Audio;
         HostBridge.Current = Host;
         GameData.IsSound = true;

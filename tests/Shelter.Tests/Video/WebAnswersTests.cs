@@ -6,18 +6,13 @@ using Shelter.Tests.Services;
 
 namespace Shelter.Tests.Video;
 
-public sealed class WebAnswersTests : IDisposable
+public sealed class WebAnswersTests : TestWorld
 {
-    private readonly VideoWorld _w = new(withPages: false);
+    private readonly VideoWorld _w;
     private readonly ConcurrentQueue<string> _paths = new();
 
-    public WebAnswersTests() => GAnnouncementManager.ClearForceUpdate();
-
-    public void Dispose()
-    {
-        NetSettings.Clear();
-        GAnnouncementManager.ClearForceUpdate();
-    }
+    // Made after the world's reset: a field initializer would run before it.
+    public WebAnswersTests() => _w = new VideoWorld(withPages: false);
 
     private LoopbackServer Serve(int status, string body) => new(async (c, _) =>
     {

@@ -9,6 +9,8 @@ namespace Shelter.Game.Economy.Boosts;
 /// </summary>
 public static class BoostLinks
 {
+    static BoostLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     public const string GuideKejiKey = "ZOMBIE_IsGuide_keiji";
 
     /// <summary>Whether the technology hint has been shown (stored flag of the tutorial).</summary>

@@ -37,23 +37,13 @@ public sealed class GSciTechManager : SingletonUnity<GSciTechManager>
     /// <summary>Frame time toward the next red-dot test.</summary>
     public float time1;
 
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     protected override void Start()
     {
         KejiUpgradeSuccessEffect.EnsureTemplate();
-        Bus.AddListener<bool>(NotifyGConfig.REBORN, OnReborn);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { Bus.RemoveListener<bool>(NotifyGConfig.REBORN, OnReborn); }
-        catch (Exception e) { Log.Warning($"GSciTechManager: listener not removed ({e.Message})"); }
+        this.Listen<bool>(NotifyGConfig.REBORN, OnReborn);
     }
 
     protected override void Update() => Step(Time.DeltaTime);

@@ -32,7 +32,6 @@ public sealed class GTiShengManager : SingletonUnity<GTiShengManager>
     /// <summary>Frame time toward the next affordability check.</summary>
     public float time;
 
-    private bool listening;
 
     public bool IsInit { get; private set; }
 
@@ -58,17 +57,8 @@ public sealed class GTiShengManager : SingletonUnity<GTiShengManager>
 
     protected override void Start()
     {
-        Bus.AddListener<bool>(NotifyGConfig.REBORN, OnReborn);
-        listening = true;
+        this.Listen<bool>(NotifyGConfig.REBORN, OnReborn);
         GetCurCanShowList();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { Bus.RemoveListener<bool>(NotifyGConfig.REBORN, OnReborn); }
-        catch (Exception e) { Log.Warning($"GTiShengManager: listener not removed ({e.Message})"); }
     }
 
     protected override void Update()

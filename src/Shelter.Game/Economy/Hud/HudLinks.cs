@@ -10,6 +10,8 @@ namespace Shelter.Game.Economy.Hud;
 /// </summary>
 public static class HudLinks
 {
+    static HudLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     /// <summary>Hides the menu red dot of that kind (the red-dot hub's codes, 0 to 8).</summary>
     public static Action<int> HideRedDot { get; set; } = _ => { };
 

@@ -154,15 +154,8 @@ public sealed class Page_More : GBasePage
     {
         if (!listening) return;
         listening = false;
-        try
-        {
-            Bus.RemoveListener(NotifyGConfig.SEARCH_IN, RefreshSearching);
-            Bus.RemoveListener(NotifyGConfig.SEARCH_REFRESH_UI, RefreshSearching);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
+        Bus.RemoveListener(NotifyGConfig.SEARCH_IN, RefreshSearching);
+        Bus.RemoveListener(NotifyGConfig.SEARCH_REFRESH_UI, RefreshSearching);
     }
 
     private void RefreshSearching()

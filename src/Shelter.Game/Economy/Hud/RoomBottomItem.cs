@@ -33,14 +33,12 @@ public sealed class RoomBottomItem : Component
 
     private Sequence? pulse;
     private Sequence? flash;
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     protected override void Awake()
     {
-        Bus.AddListener(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange);
-        listening = true;
+        this.Listen(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange);
         OnSavePeopleChange();
     }
 
@@ -48,12 +46,6 @@ public sealed class RoomBottomItem : Component
     {
         pulse?.Kill();
         flash?.Kill();
-        if (!listening) return;
-        try { Bus.RemoveListener(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange); }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
     }
 
     private void OnSavePeopleChange()

@@ -11,33 +11,17 @@ public sealed class RoomBottomSearchItem : Component
     public GameObject? obj_Searching;
     public SpriteRenderer? img_head;
 
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     protected override void Awake()
     {
-        Bus.AddListener(NotifyGConfig.UPDATA_ROOMITEM_UI, Refresh);
-        Bus.AddListener(NotifyGConfig.SEARCH_IN, Refresh);
-        Bus.AddListener(NotifyGConfig.SEARCH_REFRESH_UI, Refresh);
-        listening = true;
+        this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, Refresh);
+        this.Listen(NotifyGConfig.SEARCH_IN, Refresh);
+        this.Listen(NotifyGConfig.SEARCH_REFRESH_UI, Refresh);
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        try
-        {
-            Bus.RemoveListener(NotifyGConfig.UPDATA_ROOMITEM_UI, Refresh);
-            Bus.RemoveListener(NotifyGConfig.SEARCH_IN, Refresh);
-            Bus.RemoveListener(NotifyGConfig.SEARCH_REFRESH_UI, Refresh);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
-    }
 
     /// <summary>Shown with the hero's head while an expedition runs (both its ids set), hidden otherwise.</summary>
     public void Refresh()

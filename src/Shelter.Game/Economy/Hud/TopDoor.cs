@@ -29,6 +29,8 @@ public sealed class TopDoor : Component
     /// <summary>The live door of the main scene.</summary>
     public static TopDoor? Instance { get; private set; }
 
+    static TopDoor() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     public int DoorTopHP = 100;
     public int DoorHP = 100;
 

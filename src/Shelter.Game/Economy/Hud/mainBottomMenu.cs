@@ -23,6 +23,8 @@ public sealed class mainBottomMenu : Component
 
     public static mainBottomMenu? Instance { get; private set; }
 
+    static mainBottomMenu() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     public BottomMenuButton? btn_binansuo;
     public BottomMenuButton? btn_tisheng;
     public BottomMenuButton? btn_keji;
@@ -35,7 +37,6 @@ public sealed class mainBottomMenu : Component
     public List<GameObject> btns = new();
     public BottomMenuButton? curSelectBtn;
 
-    private bool listening;
     private Tween? signSlide;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
@@ -44,11 +45,10 @@ public sealed class mainBottomMenu : Component
 
     protected override void Start()
     {
-        Bus.AddListener(NotifyGConfig.ZOMBIE_BEGIN, OnRaidBegin);
-        Bus.AddListener(NotifyGConfig.BOSS_BEGIN, OnRaidBegin);
-        Bus.AddListener(NotifyGConfig.ZOMBIE_FINISH, OnRaidFinish);
-        Bus.AddListener(NotifyGConfig.BOSS_FINISH, OnRaidFinish);
-        listening = true;
+        this.Listen(NotifyGConfig.ZOMBIE_BEGIN, OnRaidBegin);
+        this.Listen(NotifyGConfig.BOSS_BEGIN, OnRaidBegin);
+        this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnRaidFinish);
+        this.Listen(NotifyGConfig.BOSS_FINISH, OnRaidFinish);
         GManager.SignButtonVisibility = SetSignButtonVisible;
         Select(btn_binansuo);
     }
@@ -58,18 +58,6 @@ public sealed class mainBottomMenu : Component
         if (Instance == this) Instance = null;
         signSlide?.Kill();
         if (GManager.SignButtonVisibility == (Action<bool>)SetSignButtonVisible) GManager.SignButtonVisibility = null;
-        if (!listening) return;
-        try
-        {
-            Bus.RemoveListener(NotifyGConfig.ZOMBIE_BEGIN, OnRaidBegin);
-            Bus.RemoveListener(NotifyGConfig.BOSS_BEGIN, OnRaidBegin);
-            Bus.RemoveListener(NotifyGConfig.ZOMBIE_FINISH, OnRaidFinish);
-            Bus.RemoveListener(NotifyGConfig.BOSS_FINISH, OnRaidFinish);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown; nothing is left to hear.
-        }
     }
 
     private void OnRaidBegin() => btn_binansuo?.BeginRedJump();

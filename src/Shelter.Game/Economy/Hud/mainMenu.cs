@@ -27,6 +27,8 @@ public sealed class mainMenu : Component
 
     public static mainMenu? Instance { get; private set; }
 
+    static mainMenu() => Shelter.Engine.Core.ProcessReset.Register(() => Instance = null);
+
     public Image? img_head;
     public Image? img_levelType;
     /// <summary>The upgrade mode's caption drawn over its label.</summary>
@@ -59,7 +61,6 @@ public sealed class mainMenu : Component
     /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
     public string temp_str = string.Empty;
 
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
@@ -71,19 +72,18 @@ public sealed class mainMenu : Component
 
     protected override void Start()
     {
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-        Bus.AddListener(NotifyGConfig.DIAMOND_CHANGE, OnDiamondChange);
-        Bus.AddListener(NotifyGConfig.GUANGBO_TIME_CHANGE, OnGuangboTimeChange);
-        Bus.AddListener(NotifyGConfig.NICKNAME_CHANGE, OnNicknameChange);
-        Bus.AddListener(NotifyGConfig.HEAD_CHANGE, OnHeadChange);
-        Bus.AddListener(NotifyGConfig.ZHANLI_CHANGE, OnZhanliChange);
-        Bus.AddListener(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange);
-        Bus.AddListener<bool>(NotifyGConfig.MENU_BUTTON_PANEL_IS_HIDE, OnButtonPanelHide);
-        Bus.AddListener(NotifyGConfig.TITLE_CHANGE, OnTitleChange);
-        Bus.AddListener(NotifyGConfig.UPDATA_RANK_UI, OnRankChange);
-        Bus.AddListener(NotifyGConfig.DOUBLETIME_BEGIN, OnDoubleTimeBegin);
-        Bus.AddListener(NotifyGConfig.DOUBLETIME_END, OnDoubleTimeEnd);
-        listening = true;
+        this.Listen<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
+        this.Listen(NotifyGConfig.DIAMOND_CHANGE, OnDiamondChange);
+        this.Listen(NotifyGConfig.GUANGBO_TIME_CHANGE, OnGuangboTimeChange);
+        this.Listen(NotifyGConfig.NICKNAME_CHANGE, OnNicknameChange);
+        this.Listen(NotifyGConfig.HEAD_CHANGE, OnHeadChange);
+        this.Listen(NotifyGConfig.ZHANLI_CHANGE, OnZhanliChange);
+        this.Listen(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange);
+        this.Listen<bool>(NotifyGConfig.MENU_BUTTON_PANEL_IS_HIDE, OnButtonPanelHide);
+        this.Listen(NotifyGConfig.TITLE_CHANGE, OnTitleChange);
+        this.Listen(NotifyGConfig.UPDATA_RANK_UI, OnRankChange);
+        this.Listen(NotifyGConfig.DOUBLETIME_BEGIN, OnDoubleTimeBegin);
+        this.Listen(NotifyGConfig.DOUBLETIME_END, OnDoubleTimeEnd);
 
         btn_recharge?.SetActive(false);
 
@@ -108,26 +108,6 @@ public sealed class mainMenu : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (!listening) return;
-        try
-        {
-            Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-            Bus.RemoveListener(NotifyGConfig.DIAMOND_CHANGE, OnDiamondChange);
-            Bus.RemoveListener(NotifyGConfig.GUANGBO_TIME_CHANGE, OnGuangboTimeChange);
-            Bus.RemoveListener(NotifyGConfig.NICKNAME_CHANGE, OnNicknameChange);
-            Bus.RemoveListener(NotifyGConfig.HEAD_CHANGE, OnHeadChange);
-            Bus.RemoveListener(NotifyGConfig.ZHANLI_CHANGE, OnZhanliChange);
-            Bus.RemoveListener(NotifyGConfig.SAVE_PEOPLE_CHANGE, OnSavePeopleChange);
-            Bus.RemoveListener<bool>(NotifyGConfig.MENU_BUTTON_PANEL_IS_HIDE, OnButtonPanelHide);
-            Bus.RemoveListener(NotifyGConfig.TITLE_CHANGE, OnTitleChange);
-            Bus.RemoveListener(NotifyGConfig.UPDATA_RANK_UI, OnRankChange);
-            Bus.RemoveListener(NotifyGConfig.DOUBLETIME_BEGIN, OnDoubleTimeBegin);
-            Bus.RemoveListener(NotifyGConfig.DOUBLETIME_END, OnDoubleTimeEnd);
-        }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown; nothing is left to hear.
-        }
     }
 
     protected override void Update()

@@ -18,7 +18,6 @@ public sealed class subMenu : Component
     /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
     public string temp_str = string.Empty;
 
-    private bool listening;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
@@ -50,19 +49,9 @@ public sealed class subMenu : Component
         var coins = GManager.CurSceneData.Coin;
         temp_str = coins.GetPowString();
         if (text_coin != null) text_coin.Content = coins.ToString();
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
-        listening = true;
+        this.Listen<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        try { Bus.RemoveListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, OnCoinChange); }
-        catch (Exception)
-        {
-            // The bus may be gone at shutdown.
-        }
-    }
 
     private void OnCoinChange(BigNumber change, BigNumber previous)
     {

@@ -6,6 +6,8 @@ namespace Shelter.Game.Economy.Props;
 /// </summary>
 public static class PropLinks
 {
+    static PropLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
+
     /// <summary>The employees' average level, an integer mean; 0 with no employees.</summary>
     public static Func<int> EmployeeAverageLevel { get; set; } = () => 0;
 

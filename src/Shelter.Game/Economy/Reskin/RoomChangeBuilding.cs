@@ -29,7 +29,6 @@ public sealed class RoomChangeBuilding : Component
     public bool IsBuilding => building != null;
 
     private Coroutine? building;
-    private bool listening;
 
     /// <summary>The room's building animation, added when the room has none yet.</summary>
     public static RoomChangeBuilding? EnsureOn(RoomItem? room)
@@ -45,16 +44,7 @@ public sealed class RoomChangeBuilding : Component
     // Listens from creation on, so one added during an accepted offer hears that offer's change.
     protected override void Awake()
     {
-        GNotificationManager.Instance.AddListener<string>(NotifyGConfig.ROOM_CHANGE, OnBuilding);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        try { GNotificationManager.Instance.RemoveListener<string>(NotifyGConfig.ROOM_CHANGE, OnBuilding); }
-        catch (Exception e) { Log.Warning($"RoomChangeBuilding: listener not removed ({e.Message})"); }
+        this.Listen<string>(NotifyGConfig.ROOM_CHANGE, OnBuilding);
     }
 
     public int RoomId => roomID != 0 ? roomID : GameObject.GetComponentInParent<RoomItem>()?.roomID ?? 0;

@@ -8,6 +8,8 @@ public static class UIGray
 {
     private static UIMaterial? grayMat;
 
+    static UIGray() => Shelter.Engine.Core.ProcessReset.Register(() => grayMat = null);
+
     public static void SetUIGray(Image? image)
     {
         if (image == null) return;

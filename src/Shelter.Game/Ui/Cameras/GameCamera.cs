@@ -32,6 +32,12 @@ public sealed class GameCamera : Component
     /// <summary>True once the current touch has moved more than 10 canvas units from where it began.</summary>
     public static bool IsTouchMove { get; set; }
 
+    static GameCamera() => Shelter.Engine.Core.ProcessReset.Register(() =>
+    {
+        Instance = null;
+        IsTouchMove = false;
+    });
+
     public Camera? mainCamera;
     public Camera? searchCamera;
     public Camera? liveMatchCamera;

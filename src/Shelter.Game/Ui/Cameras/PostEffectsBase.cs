@@ -13,6 +13,8 @@ public abstract class PostEffectsBase : Component
     /// <summary>Whether the device can run image effects; off turns every effect off when it starts.</summary>
     public static bool SupportsImageEffects { get; set; } = true;
 
+    static PostEffectsBase() => Shelter.Engine.Core.ProcessReset.Register(() => SupportsImageEffects = true);
+
     public string? targetShader = UIShaders.Outline;
     public UIMaterial? targetMaterial;
     private Camera? mainCamera;
