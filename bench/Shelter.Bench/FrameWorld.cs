@@ -35,8 +35,8 @@ public sealed class FrameWorld : IDisposable
     public FrameWorld(int roomLevel, StoreKind store, FrameLoad load)
     {
         _load = load;
+        ProcessReset.Run();
         Log.EchoToConsole = false;
-        GameLoop.Reset();
         if (store == StoreKind.Sqlite)
         {
             _directory = Path.Combine(Path.GetTempPath(), "shelter-frame-" + Guid.NewGuid().ToString("N"));
@@ -44,14 +44,6 @@ public sealed class FrameWorld : IDisposable
         }
         else _store = new MemoryKeyValueStore();
         Prefs.Store = _store;
-        GNotificationManager.Instance.Cleanup();
-        GameData.ResetForTests();
-        GManager.ResetForTests();
-        GSceneManager.CurrentScene = ESceneType.LoadingScene;
-        GSceneManager.TargetScene = ESceneType.MainScene;
-        GameGlobal.IsLoadGlobal = false;
-        LoadingScene.isInit = false;
-        LoagingGPage.IsBeginGame = true;
         DeviceClock.Source = new FrameClock(Now);
         Screen.SetSize(540, 960);
 
@@ -113,9 +105,8 @@ public sealed class FrameWorld : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
+        ProcessReset.Run();
         (_store as IDisposable)?.Dispose();
-        Prefs.Store = new MemoryKeyValueStore();
         if (_directory != null)
         {
             try { Directory.Delete(_directory, recursive: true); }

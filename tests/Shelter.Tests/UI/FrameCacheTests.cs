@@ -10,11 +10,11 @@ namespace Shelter.Tests.UI;
 /// What the frame keeps from one frame to the next (the active-in-hierarchy flag, each object's drawing
 /// parts, the text runs, the stepping lists) must follow every change of the tree at once.
 /// </summary>
-public class FrameCacheTests
+public class FrameCacheTests : TestWorld
 {
     public FrameCacheTests()
     {
-        UiFixture.ResetWorld();
+        UiFixture.UseReferenceScreen();
         Recorder.Calls.Clear();
     }
 
