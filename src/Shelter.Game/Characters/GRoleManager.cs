@@ -17,6 +17,12 @@ public sealed class GRoleManager : SingletonUnity<GRoleManager>
 
     public bool IsInit { get; private set; }
 
+    /// <summary>Walking points of the fights in the world: where zombies appear, where they reach the door, where leavers go out.</summary>
+    public GameObject? beginPos, enterPos, outPos;
+
+    /// <summary>The bottom room, which guests and zombies cross last.</summary>
+    public RoomBottomItem? room_bottom;
+
     /// <summary>Seconds to the next shopping guest.</summary>
     public float guestCountdown { get; private set; } = NextGuestDelay(crazy: false);
 
