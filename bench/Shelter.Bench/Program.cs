@@ -19,6 +19,10 @@ public static class Program
                 var level = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 50;
                 FrameProbe.Allocations(level, args.Length > 2 && args[2] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet, 20000);
                 return;
+            case "--spin":
+                using (var world = new FrameWorld(50, StoreKind.Memory, args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
+                    for (var i = 0; i < 20000; i++) world.Frame();
+                return;
             case "--bignum":
                 BigProbe.Run();
                 return;

@@ -55,6 +55,9 @@ public sealed class GameObject
 
     public IReadOnlyList<GameObject> Children => _children;
 
+    /// <summary>The children as the list itself, for the per-frame passes (no interface calls).</summary>
+    internal List<GameObject> ChildList => _children;
+
     public IReadOnlyList<Component> Components => _components;
 
     public int ChildCount => _children.Count;

@@ -258,7 +258,7 @@ public sealed class RectTransform : Component
             _written = local;
         }
         if (!children) return;
-        var kids = go.Children;
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
             RectOf(kids[i])?.Apply(true);
     }

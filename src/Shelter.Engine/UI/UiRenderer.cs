@@ -128,7 +128,7 @@ public static class UiRenderer
     {
         var parts = RenderParts.Of(go);
         if (parts.Rect != null) RunLayout(parts.Rect, parts.Fitter, parts.Layout);
-        var kids = go.Children;
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
             if (kids[i].ActiveSelf && !kids[i].IsDestroyed) VisitLayout(kids[i]);
     }
@@ -219,7 +219,7 @@ public static class UiRenderer
             clipped.Elements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = r });
         }
 
-        var kids = go.Children;
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
