@@ -146,35 +146,21 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     // ---- arithmetic ----------------------------------------------------------------------
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator +(BigNumber a, BigNumber b)
-    {
-        // Amounts below 10^15 (nearly every coin sum) are added here, inline; the rest out of line.
-        if (a.number != 0 && b.number != 0 && BothWhole(a.level, b.level))
-        {
-            // They meet as plain numbers, so whole amounts add up exactly.
-            double sum = Whole(a.number, a.level) + Whole(b.number, b.level);
-            if (sum < FifteenDigitCeiling)
-            {
-                // Which level is higher and whether the sum carries go either way at random, so both
-                // are counted rather than branched on. Levels 0 to 14 and the sum below 10^15: top + 1
-                // is at most 15.
-                int d = a.level - b.level;
-                int top = a.level - (d & (d >> 31));
-                top += sum >= WholePow(top + 1) ? 1 : 0;
-                return AtLevel(sum, top);
-            }
-        }
-        return AddOther(a, b);
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber AddOther(BigNumber a, BigNumber b)
     {
         if (a.number == 0) return b;
         if (b.number == 0) return a;
-        // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
-        if (BothWhole(a.level, b.level)) return FromFifteenDigits(Whole(a.number, a.level) + Whole(b.number, b.level), 0);
+        if (BothWhole(a.level, b.level))
+        {
+            // Amounts below 10^15 meet as plain numbers, so whole amounts add up exactly.
+            double sum = Whole(a.number, a.level) + Whole(b.number, b.level);
+            // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
+            if (sum >= FifteenDigitCeiling) return FromFifteenDigits(sum, 0);
+            int top = Math.Max(a.level, b.level);
+            // Levels 0 to 14 and the sum below 10^15: top + 1 is at most 15.
+            if (sum >= WholePow(top + 1)) top++;
+            return AtLevel(sum, top);
+        }
         long d = (long)a.level - b.level;
         if (d == 0) return Normalize(a.number + b.number, a.level);
         if (d < 0)
