@@ -115,7 +115,7 @@ public sealed class GManager : SingletonUnity<GManager>
     }
 
     /// <summary>Null when no fight manager is loaded (then nothing is released).</summary>
-    private static bool? IsZombieActive() => Ui.FightState.IsZombieActiveIfLoaded;
+    private static bool? IsZombieActive() => Characters.GRoleManager.Instance?.IsZombieActive;
 
     private void OnHeartbeat(DateTime now)
     {
@@ -261,12 +261,9 @@ public sealed class GManager : SingletonUnity<GManager>
     /// <summary>Removes the input mask when focus returns; the page manager sets it.</summary>
     public static Action? FocusReturned { get; set; }
 
-    /// <summary>True when an employee has no hit points left; the fight manager sets it.</summary>
-    public static Func<bool>? AnyEmployeeDead { get; set; }
-
     protected override void OnApplicationQuit()
     {
-        if (AnyEmployeeDead?.Invoke() == true)
+        if (Characters.GRoleManager.Instance?.IsHaveEmployeeDead() == true)
         {
             Log.Info("========DeadAndByeBye=========");
             TrackEvent("DeadAndByeBye");
@@ -324,11 +321,9 @@ public sealed class GManager : SingletonUnity<GManager>
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;
         IsBack = false;
-        Ui.FightState.ZombieActiveSource = null;
         SignButtonVisibility = null;
         NoonRefresh = null;
         FocusReturned = null;
-        AnyEmployeeDead = null;
         DayChangeSteps.Clear();
         MessageBoxRequested = null;
         ToastRequested = null;

@@ -328,7 +328,7 @@ public sealed class Page_sciTech : GBasePage
     public void OnClickLevelUp()
     {
         if (img_btn.GameObject.Name == "btn_1_hui") return;
-        if (Ui.FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(ToastFight, 2f);
             return;

@@ -164,7 +164,7 @@ public sealed class Page_More : GBasePage
         var running = searchId != 0 && heroRid != 0;
         obj_Searching.SetActive(running);
         if (!running) return;
-        img_head.Sprite = HudLinks.EmployeeHead(heroRid);
+        img_head.Sprite = GRoleManager.Instance?.GetEmployeeHead(heroRid) ?? GRoleManager.GetRoleHead(heroRid);
         // The head keeps the badge's frame size; the sprite is drawn to fit it.
     }
 
