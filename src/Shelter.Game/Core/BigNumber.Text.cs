@@ -63,7 +63,7 @@ public readonly partial struct BigNumber
 
         if (!double.TryParse(t, NumberTextStyle, CultureInfo.InvariantCulture, out double value))
         {
-            Log.Error("BigNumber: unreadable number text \"" + new string(t) + "\"");
+            Log.Error("BigNumber: unreadable number text \"" + LogText.Prefix(new string(t)) + "\"");
             return default;
         }
         return Normalize(value, 0);
