@@ -173,7 +173,7 @@ public class DesktopLogicTests
     }
 
     [Theory]
-    [InlineData("room3_2", 600, 300)]
+    [InlineData("room3_2", 640, 350)]
     [InlineData("employee7_head", 96, 96)]
     [InlineData("icon_room_0_10", 80, 80)]
     [InlineData("img_gold", 64, 64)]
@@ -201,9 +201,12 @@ public class DesktopLogicTests
             "icon_guangbo", "icon_zhanli",
             // The HUD's upgrade-mode badges.
             "x1", "x10", "x100", "max1",
-            // The scene: the top door and the bottom room.
-            "top_door", "top_door_frame", "top_door_leaf", "room_bottom",
+            // The scene: the surface, the top door, the rooms' parts, the bottom room and the entries below it.
+            "top_door", "top_door_frame", "top_door_leaf", "room_bottom", "room_lock",
+            "shelter_surface", "shelter_earth", "room_ceiling", "room_slab", "room_top_light", "room_counter",
+            "room_employee_dead", "speed_bar_stripes", "entry_city", "entry_tanxian", "img_alarm", "img_alarm_glow",
         };
+        for (var i = 1; i <= 4; i++) names.Add("fx_unlock_" + i);
         for (var i = 1; i <= 6; i++) names.Add("top_door_fragment_" + i);
         for (var room = 1; room <= 10; room++)
         {
@@ -236,14 +239,16 @@ public class DesktopLogicTests
     [Fact]
     public void New_room_picture_is_the_room_itself_not_the_lock()
     {
-        static byte[] Paint(string name)
+        // The room's own picture, painted at the size of the page's picture.
+        static byte[] Paint(string name, string? sizeOf = null)
         {
             var d = SpriteCatalog.Resolve(name);
-            var c = new SpriteCanvas(d.Width, d.Height, 0.5f);
+            var size = SpriteCatalog.Resolve(sizeOf ?? name);
+            var c = new SpriteCanvas(size.Width, size.Height, 0.5f);
             d.Paint(c);
             return c.ToRgba();
         }
-        Assert.Equal(Paint("room3_1"), Paint("roomUnlock_3"));
+        Assert.Equal(Paint("room3_1", sizeOf: "roomUnlock_3"), Paint("roomUnlock_3"));
         Assert.NotEqual(Paint("roomUnlock_3"), Paint("roomUnlock_5"));
         Assert.NotEqual(Paint("room_lock"), Paint("roomUnlock_1"));
     }

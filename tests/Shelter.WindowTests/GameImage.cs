@@ -56,6 +56,17 @@ public sealed class GameImage(PngImage png)
         return set.Count;
     }
 
+    /// <summary>How many window pixels inside a canvas rectangle differ from the same pixel of another frame by more than <paramref name="tolerance"/>.</summary>
+    public int CountDifferent(GameImage other, RectF canvasRect, int tolerance = 24)
+    {
+        var r = View.ToWindowRect(canvasRect);
+        var n = 0;
+        for (var y = Math.Max(0, (int)r.Y); y < Math.Min(Math.Min(Height, other.Height), (int)r.YMax); y++)
+            for (var x = Math.Max(0, (int)r.X); x < Math.Min(Math.Min(Width, other.Width), (int)r.XMax); x++)
+                if (!Near(Png[x, y], other.Png[x, y], tolerance)) n++;
+        return n;
+    }
+
     public static bool Near(Color32 a, Color32 b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }

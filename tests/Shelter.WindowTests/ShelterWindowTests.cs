@@ -12,16 +12,17 @@ namespace Shelter.WindowTests;
 /// </summary>
 public class ShelterWindowTests(ITestOutputHelper output)
 {
-    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout.
-    private static readonly (float, float) Room1Unlock = (320, 610);
+    // Tap points (canvas units, origin lower left) of the 640 x 1136 layout, the shelter's column at
+    // its top scroll position.
+    private static readonly (float, float) Room1Unlock = (320, 638);
     private static readonly (float, float) NewRoomOk = (320, 455);
-    private static readonly (float, float) Room1LevelUp = (516, 553);
-    private static readonly (float, float) Room2Unlock = (320, 296);
+    private static readonly (float, float) Room1LevelUp = (460, 348);
+    private static readonly (float, float) Room2Unlock = (320, 148);
     private static readonly (float, float) ModeButton = (592, 1070);
     private static readonly (float, float) HudHead = (52, 1084);
     private static readonly (float, float) TabMore = (587, 53);
     private static readonly (float, float) ChangeScene = (600, 705);
-    private static readonly (float, float) BackToMain = (320, 130);
+    private static readonly (float, float) BackToMain = (320, 50);
     private static readonly (float, float) DoubleButton = (600, 984);
     private static readonly (float, float) DoubleVideo = (320, 341);
     private static readonly (float, float) DoubleClose = (580, 880);
@@ -30,10 +31,14 @@ public class ShelterWindowTests(ITestOutputHelper output)
     private static readonly (float, float) OfflineTake = (320, 363);
 
     // Areas read back from the frames.
-    private static readonly RectF Room1LevelUpButton = new(440, 525, 150, 55);
+    private static readonly RectF Room1LevelUpButton = new(385, 320, 150, 55);
+    /// <summary>The sign-in button at the left above the tab bar, while the shelter is in view.</summary>
+    private static readonly RectF SignButton = new(20, 150, 90, 50);
+    /// <summary>The cycle bar of the first room, or the running speed bar that takes its place.</summary>
+    private static readonly RectF Room1SpeedBar = new(100, 322, 250, 16);
     private static readonly RectF ToastBand = new(180, 688, 280, 40);
     private static readonly RectF OfflineTakeButton = new(230, 340, 180, 46);
-    private static readonly RectF SubBackButton = new(200, 105, 240, 50);
+    private static readonly RectF SubBackButton = new(200, 25, 240, 50);
     private static readonly RectF VideoWatchButton = new(130, 480, 150, 56);
     private static readonly RectF VideoCloseButton = new(360, 480, 150, 56);
     /// <summary>Below the HUD and clear of the coin counter: where a burst is on its way.</summary>
@@ -117,6 +122,25 @@ public class ShelterWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_room_past_its_speed_goals_runs_a_striped_speed_bar_in_place_of_its_cycle()
+    {
+        // Level 100 of the power station is its third speed goal, its over-number.
+        (string, object)[] fast = [.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 120), ("ZOMBIE_roomData_1_isHaveEmployee_0", 1)];
+        (string, object)[] slow = [.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10), ("ZOMBIE_roomData_1_isHaveEmployee_0", 1)];
+        var frames = Together(
+            () => Play(NewDataDir(fast), Nine, 150),
+            () => Play(NewDataDir(fast), Nine, 170),
+            () => Play(NewDataDir(slow), Nine, 150));
+        var (early, later, cycle) = (frames[0], frames[1], frames[2]);
+
+        // The whole bar is green and its stripes move on; the slow room's cycle bar is not full yet.
+        var full = GreenIn(early, Room1SpeedBar);
+        Assert.True(full > GreenIn(cycle, Room1SpeedBar) + 300, "the fast room's bar is not full");
+        var moved = Counted("moved", Room1SpeedBar, early.CountDifferent(later, Room1SpeedBar, 20));
+        Assert.True(moved > 150, "the speed bar's stripes do not run");
+    }
+
+    [WindowFact]
     public void An_hour_away_is_paid_once_through_the_offline_page()
     {
         var data = NewDataDir([.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10), ("ZOMBIE_roomData_1_isHaveEmployee_0", 1)]);
@@ -172,11 +196,17 @@ public class ShelterWindowTests(ITestOutputHelper output)
         Assert.True(TealIn(sub, SubBackButton) > 2500, "no way back in the second shelter");
 
         // The game starts again in the second shelter; back to the main one, then the tab bar's More.
-        var more = Play(data, "2026-01-01T09:00:10", 330, Tap(150, BackToMain), Tap(260, TabMore));
+        // The sign-in button belongs to the shelter's view: the full-screen page covers it.
+        var (more, shelter) = Pair(Together(
+            () => Play(data, "2026-01-01T09:00:10", 330, Tap(150, BackToMain), Tap(260, TabMore)),
+            () => Play(NewDataDir(GuideOver), Nine, 330)));
         Assert.Equal(0, Int(data, "ZOMBIE_curSceneID"));
         Assert.True(TealIn(more, SubBackButton) < 300, "the second shelter's back button is still there");
         foreach (var padlock in MorePadlocks)
             Assert.True(AmberIn(more, padlock) > 300, $"no entry card with its padlock at {padlock}");
+        var signShown = AmberIn(shelter, SignButton);
+        Assert.True(signShown > 800, "no sign-in button over the shelter");
+        Assert.True(AmberIn(more, SignButton) < signShown / 10, "the sign-in button floats over the More page");
     }
 
     [WindowFact]

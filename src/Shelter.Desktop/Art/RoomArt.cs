@@ -157,7 +157,8 @@ public static class RoomArt
             c.Polygon(Alpha(Amber, 26), new Vector2(x, h), new Vector2(x + 24, h), new Vector2(x + 24 + h, 0), new Vector2(x + h, 0));
         c.RoundRect(0, 0, w, 14, 0, Steel3);
         c.RoundRect(0, h - 14, w, 14, 0, Steel3);
-        IconArt.Padlock(c, w / 2, h / 2 - 6, Math.Min(w, h) * 0.42f);
+        // The padlock sits low: the room's name and unlock button take the upper part.
+        IconArt.Padlock(c, w / 2, h * 0.68f, Math.Min(w, h) * 0.36f);
     }
 
     /// <summary>A small building of the survivor base; the name's hash picks its kind and colour.</summary>

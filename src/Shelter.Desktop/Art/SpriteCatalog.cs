@@ -121,8 +121,27 @@ public static class SpriteCatalog
         Register(new SpriteDef("top_door_frame", 340, 200, DoorArt.Frame));
         Register(new SpriteDef("top_door", 300, 170, DoorArt.Door));
         Register(new SpriteDef("top_door_leaf", 260, 140, DoorArt.Leaf));
-        Register(new SpriteDef("room_bottom", 600, 300, RoomArt.BottomRoom));
-        Register(new SpriteDef("room_lock", 600, 300, RoomArt.LockedRoom));
+        Register(new SpriteDef("room_bottom", 640, 395, RoomArt.BottomRoom));
+        Register(new SpriteDef("room_lock", 640, 350, RoomArt.LockedRoom));
+
+        // The shelter's column in the world.
+        Register(new SpriteDef("shelter_surface", 640, 388, ShelterArt.Surface));
+        Register(new SpriteDef("shelter_earth", 320, 440, ShelterArt.Earth));
+        Register(new SpriteDef("room_ceiling", 640, 20, ShelterArt.Ceiling));
+        Register(new SpriteDef("room_slab", 640, 120, ShelterArt.Slab));
+        Register(new SpriteDef("room_top_light", 70, 56, ShelterArt.TopLight));
+        Register(new SpriteDef("room_counter", 110, 60, ShelterArt.Counter));
+        Register(Square("img_alarm", 50, ShelterArt.Alarm));
+        Register(Square("img_alarm_glow", 96, ShelterArt.AlarmGlow));
+        Register(Square("room_employee_dead", 130, ShelterArt.EmployeeDead));
+        Register(new SpriteDef("speed_bar_stripes", 64, 26, ShelterArt.SpeedStripes));
+        Register(new SpriteDef("entry_city", 640, 330, c => ShelterArt.Entry(c, city: true)));
+        Register(new SpriteDef("entry_tanxian", 640, 330, c => ShelterArt.Entry(c, city: false)));
+        for (var i = 1; i <= 4; i++)
+        {
+            var k = i;
+            Register(Square("fx_unlock_" + i, 110, c => ShelterArt.UnlockFrame(c, k)));
+        }
 
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
@@ -196,7 +215,7 @@ public static class SpriteCatalog
         // Rooms: pictograms, interiors by skin, the locked room.
         RegisterFamily(@"icon_room_(\d+)_(\d+)", (m, n) => Square(n, 80, c => { UiArt.Tile(c, IconArt.RoomTint(N(m, 2))); IconArt.RoomPictogram(c, N(m, 2)); }),
             Enumerable.Range(1, 10).Select(i => "icon_room_0_" + i).ToArray());
-        RegisterFamily(@"room(\d+)_(\d+)", (m, n) => new SpriteDef(n, 600, 300, c => RoomArt.Room(c, N(m), N(m, 2))),
+        RegisterFamily(@"room(\d+)_(\d+)", (m, n) => new SpriteDef(n, 640, 350, c => RoomArt.Room(c, N(m), N(m, 2))),
             "room1_1", "room2_1", "room3_2", "room5_1", "room8_3", "room10_4");
         // A room's picture on the new-room page: the room as it looks once built.
         RegisterFamily(@"roomUnlock_(\d+)", (m, n) => new SpriteDef(n, 600, 300, c => RoomArt.Room(c, N(m), 1)), "roomUnlock_1", "roomUnlock_5");

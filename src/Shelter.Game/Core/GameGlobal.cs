@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.NetworkInformation;
+using System.Numerics;
 using Shelter.Engine.Core;
+using Shelter.Engine.Input;
+using Shelter.Engine.Tweening;
+using Shelter.Engine.UI;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Timing;
 using Shelter.Game.Data;
@@ -109,6 +113,40 @@ public static class GameGlobal
 
     /// <summary>A tall screen: the height is at least twice the width.</summary>
     public static bool IsiPhoneX() => Screen.Height / Screen.Width > 1;
+
+    /// <summary>
+    /// The pointer is over a user-interface element that catches touches (a button, a page, the HUD).
+    /// The shelter's rooms are world: a touch on a room outside its buttons is not on the interface.
+    /// </summary>
+    public static bool IsTouchUI() => EventSystem.IsPointerOver(TouchInput.Position);
+
+    /// <summary>The world position of the centre of a user-interface rectangle.</summary>
+    public static Vector2 GetWidgetWorldPoint(RectTransform target)
+    {
+        var size = target.Size;
+        var offset = new Vector2((0.5f - target.Pivot.X) * size.X, (0.5f - target.Pivot.Y) * size.Y);
+        var local = target.GameObject.LocalPosition + offset;
+        var parent = target.GameObject.Parent;
+        return parent != null ? parent.TransformPoint(local) : local;
+    }
+
+    /// <summary>
+    /// Scrolls a list in one second so that <paramref name="target"/> comes to the middle of the
+    /// viewport, as far as the content allows.
+    /// </summary>
+    public static Tween? CenterOnItem(ScrollRect scroll, RectTransform viewport, RectTransform content, RectTransform target)
+    {
+        var view = scroll.GameObject.InverseTransformPoint(GetWidgetWorldPoint(viewport));
+        var cell = scroll.GameObject.InverseTransformPoint(GetWidgetWorldPoint(target));
+        var d = view - cell;
+        // A content no larger than its viewport cannot scroll on that axis.
+        var spanX = content.Width - viewport.Width;
+        var spanY = content.Height - viewport.Height;
+        var scaled = new Vector2(spanX > 0 ? d.X / spanX : 0f, spanY > 0 ? d.Y / spanY : 0f);
+        var from = scroll.NormalizedPosition;
+        var goal = Vector2.Clamp(from - scaled, Vector2.Zero, Vector2.One);
+        return Tween.Float(0f, 1f, 1f, t => scroll.NormalizedPosition = Vector2.Lerp(from, goal, t)).SetTarget(scroll);
+    }
 
     /// <summary>The device language; languages the game does not tell apart are <see cref="SystemLanguage.Unknown"/>.</summary>
     public static SystemLanguage GetSystemLanguage()

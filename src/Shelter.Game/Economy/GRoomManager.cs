@@ -33,6 +33,12 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     /// <summary>Unlocked rooms: counted when the manager starts, raised by each unlock.</summary>
     public int UnlockRoomNum;
 
+    /// <summary>The shelter's top door.</summary>
+    public TopDoor? topDoor { get; set; }
+
+    /// <summary>The alarm light by the door, on during a fight.</summary>
+    public AlarmLight? animator_alert { get; set; }
+
     public GameObject? CoinFlyTarget { get; set; }
     public GameObject? PropFlyTarget { get; set; }
     public GameObject? CailiaoFlyTarget { get; set; }
@@ -41,17 +47,17 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public GameObject? ach_fly_begin_pos { get; set; }
     public GameObject? ShoujiFlyTarget { get; set; }
 
+    /// <summary>The shelter's bottom room, where guests and zombies leave.</summary>
+    public RoomBottomItem? bottomRoom { get; set; }
+
+    /// <summary>The expedition marker beside the bottom room.</summary>
+    public RoomBottomSearchItem? bottomSearchItem { get; set; }
+
     /// <summary>The survivor-base entry below the rooms.</summary>
     public GameObject? obj_city_item { get; set; }
 
     /// <summary>The expedition entry below the rooms.</summary>
     public GameObject? obj_tanxian_item { get; set; }
-
-    /// <summary>The shelter's top door.</summary>
-    public Hud.TopDoor? topDoor { get; set; }
-
-    /// <summary>Where the bottom room stands (the camera goes there when zombies reach it).</summary>
-    public Vector2 GetBottomRoomPos() => GameLoop.FindObjectOfType<Hud.RoomBottomItem>()?.GameObject.Position ?? Vector2.Zero;
 
     public Dictionary<int, RoomData> RoomDataDic { get; } = new();
 
@@ -141,11 +147,17 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
         this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
         this.Listen<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
+        this.Listen(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
+        this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnZombieFinish);
+        this.Listen(NotifyGConfig.BOSS_BEGIN, OnZombieBegin);
+        this.Listen(NotifyGConfig.BOSS_FINISH, OnZombieFinish);
         this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, onUpdataRoomItemUI);
         this.Listen(NotifyGConfig.DOUBLETIME_BEGIN, RefreshOut);
         this.Listen(NotifyGConfig.DOUBLETIME_END, RefreshOut);
         this.Listen(NotifyGConfig.CRIZY_BEGIN, RefreshOut);
         this.Listen(NotifyGConfig.CRIZY_END, RefreshOut);
+        this.Listen(NotifyGConfig.SEARCH_IN, OnRefreshBottomSearchItem);
+        this.Listen(NotifyGConfig.SEARCH_REFRESH_UI, OnRefreshBottomSearchItem);
         this.Listen<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
 
         UnlockRoomNum = GetUnlockNum();
@@ -165,12 +177,14 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             GameData.CityIsOpen = true;
             obj_city_item?.SetActive(true);
             HandleBottomItems();
+            GameCamera.Instance?.UpdateMinYForCity();
         }
         if (level >= 20 && !GameData.TanxianIsOpen)
         {
             GameData.TanxianIsOpen = true;
             obj_tanxian_item?.SetActive(true);
             HandleBottomItems();
+            GameCamera.Instance?.UpdateMinYForCity();
         }
         if (level >= 200 && !GameData.MatchIsOpen) GameData.MatchIsOpen = true;
         if (level >= 500 && !GameData.LiveMatchIsOpen) GameData.LiveMatchIsOpen = true;
@@ -250,6 +264,9 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     }
 
     public Vector2 GetRoomCityPos() => obj_city_item?.Position ?? Vector2.Zero;
+
+    /// <summary>Where the bottom room stands in the world: the walk target of guests and zombies.</summary>
+    public Vector2 GetBottomRoomPos() => bottomRoom?.GameObject.Position ?? new Vector2(0, ShelterColumn.BottomRoomCentreY);
 
     /// <summary>The room a bonus names: −1 for all rooms, 0 for none.</summary>
     public static int GetRoomID(EIncome ei)
@@ -450,9 +467,30 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         foreach (var item in RoomItems) item.RefreshSpend();
     }
 
-    private void onUpdataRoomItemUI() => Refresh();
+    private void onUpdataRoomItemUI()
+    {
+        OnRefreshBottomSearchItem();
+        Refresh();
+    }
+
+    private void OnRefreshBottomSearchItem() => bottomSearchItem?.Refresh();
 
     // ---- scene ----
+
+    /// <summary>A wave or a raid starts: the alarm, the red flash and the door closing.</summary>
+    public void OnZombieBegin()
+    {
+        if (animator_alert != null) animator_alert.IsPlay = true;
+        GEffectManager.Instance?.PlayRedFlash();
+        topDoor?.PlayCloseDoor();
+    }
+
+    /// <summary>The fight is over: the door opens and the alarm stops.</summary>
+    public void OnZombieFinish()
+    {
+        topDoor?.PlayOpenDoor();
+        if (animator_alert != null) animator_alert.IsPlay = false;
+    }
 
     /// <summary>Places the shown bottom entries: the first slot for the base, the second for the expedition.</summary>
     public void HandleBottomItems()
@@ -466,6 +504,34 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         }
         else if (city) obj_city_item!.LocalPosition = FirstBottomEntryPos;
         else if (tanxian) obj_tanxian_item!.LocalPosition = FirstBottomEntryPos;
+    }
+
+    /// <summary>The base entry below the rooms.</summary>
+    public void OnClickCity()
+    {
+        SoundManager.Instance?.PlayEx(EnFx.click);
+        if (!GameData.CityIsOpen)
+        {
+            GManager.PlayFlyMsg(Page_More.CityLockedToast);
+            return;
+        }
+        GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_CITY, []);
+        mainBottomMenu.Instance?.HideGuideHand_more();
+    }
+
+    /// <summary>The expedition entry below the rooms: resumes a running expedition, else opens the expedition page.</summary>
+    public void OnClickTanxian()
+    {
+        SoundManager.Instance?.PlayEx(EnFx.click);
+        if (!GameData.TanxianIsOpen)
+        {
+            GManager.PlayFlyMsg(Page_More.SearchLockedToast);
+            return;
+        }
+        var (searchId, heroRid) = HudLinks.RunningExpedition();
+        if (searchId != 0 && heroRid != 0) HudLinks.EnterSearch(searchId, heroRid, false);
+        else GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_TANXIAN, []);
+        mainBottomMenu.Instance?.HideGuideHand_more();
     }
 
     // ---- re-skins ----

@@ -10,6 +10,8 @@ using Shelter.Game.Tutorial;
 using Shelter.Game.Data;
 using Shelter.Game.Progression;
 using Shelter.Game.Ui;
+using Shelter.Game.Ui.Cameras;
+using Shelter.Game.Economy.Hud;
 
 namespace Shelter.Game.Economy;
 
@@ -48,6 +50,9 @@ public class RoomItem : Component
     public GameObject? escapePos, leftPos, readyPos, rightPos, workPos;
 
     public RoomItemUI? itemUI;
+
+    /// <summary>The employee-died mark over the room, shown when its employee flees a fight.</summary>
+    public RoomEmployeeDead? roomEmployeeDeadUI;
 
     /// <summary>The room's tap target: one cycle paid at a tap, then hidden until the scene loads again.</summary>
     public GameObject? roomCanClick;
@@ -170,7 +175,17 @@ public class RoomItem : Component
 
     public string GetRoomName() => info?.name ?? TRoom.Instance.GetRoomInfo(roomID).name ?? string.Empty;
 
-    public void PlayEmployeeDeadEffect() => SoundManager.Instance?.PlayEx(EnFx.cross);
+    public void PlayEmployeeDeadEffect()
+    {
+        var mark = roomEmployeeDeadUI?.GameObject;
+        if (mark != null)
+        {
+            // Shown afresh on every call, so its clip starts again from the beginning.
+            mark.SetActive(false);
+            mark.SetActive(true);
+        }
+        SoundManager.Instance?.PlayEx(EnFx.cross);
+    }
 
     // ---- production ----
 
@@ -257,12 +272,27 @@ public class RoomItem : Component
         SetLook(ui.btn_bg_levelUp, data.Spend <= coins);
     }
 
+    // Past its over-number a room is too fast for a cycle bar: the running speed bar takes its place.
     private void ShowCycleOrBar(bool fast)
     {
         var img = itemUI?.Img_speed;
-        if (img == null) return;
-        if (fast) img.FillAmount = 1f;
-        img.GameObject.SetActive(!fast);
+        if (img != null)
+        {
+            if (fast) img.FillAmount = 1f;
+            img.GameObject.SetActive(!fast);
+        }
+        var bar = itemUI?.speedBar;
+        if (bar == null) return;
+        if (fast)
+        {
+            bar.GameObject.SetActive(true);
+            bar.Play();
+        }
+        else
+        {
+            bar.Stop();
+            bar.GameObject.SetActive(false);
+        }
     }
 
     private static void SetText(Engine.UI.Text? text, string? content)
@@ -366,6 +396,7 @@ public class RoomItem : Component
 
         PopLevelText();
         if (data.SpeedUpNum >= GRoomManager.GetRoomSpeedUpOverNum(roomID, sceneID)) ShowCycleOrBar(true);
+        GEffectManager.Instance?.PlayGetCoin_particle_Effec(itemUI?.btn_levelup?.GameObject, false);
 
         Bus.Broadcast(NotifyGConfig.CHECK_TASK, 5, n);
         switch (roomID)
@@ -407,6 +438,10 @@ public class RoomItem : Component
             GameData.CityIsOpen = true;
             manager?.obj_city_item?.SetActive(true);
             manager?.HandleBottomItems();
+            // The new entry can be scrolled to at once, and the view goes there.
+            var camera = GameCamera.Instance;
+            camera?.UpdateMinYForCity();
+            if (manager != null) camera?.Move(manager.GetRoomCityPos());
             Bus.Broadcast(NotifyGConfig.REDDOT_CHANGE, ERedDotType.more_red, true);
             Hint(GuideCityKey, 4);
         }
@@ -415,6 +450,7 @@ public class RoomItem : Component
             GameData.TanxianIsOpen = true;
             manager?.obj_tanxian_item?.SetActive(true);
             manager?.HandleBottomItems();
+            GameCamera.Instance?.UpdateMinYForCity();
             Hint(GuideTanxianKey, 5);
         }
         if (level >= 200 && !GameData.MatchIsOpen)

@@ -5,6 +5,7 @@ using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
+using Shelter.Game.Economy.Hud;
 
 namespace Shelter.Game.Economy;
 
@@ -27,6 +28,8 @@ public sealed class RoomItemUI : Component
     public GameObject? panel_unlock;
     public Image? Img_speed;
     public Image? Img_level_progress;
+    /// <summary>The running bar shown instead of the cycle bar once the room is very fast.</summary>
+    public SpeedBar? speedBar;
     public Text? Text_speed;
     public Text? Text_level;
     public Text? Text_num;
@@ -44,6 +47,8 @@ public sealed class RoomItemUI : Component
     public Image? img_employee_head;
     public GameObject? panel_lock_btn;
     public GameObject? panel_unlock_ani;
+    /// <summary>The building animation; a widget without one builds on a plain two-second timer.</summary>
+    public RoomUnlock? roomUnlock;
 
     public Color32 color_green = new(88, 196, 96);
     public Color32 color_red = new(226, 76, 60);
@@ -66,7 +71,7 @@ public sealed class RoomItemUI : Component
     private Coroutine? unlocking;
 
     /// <summary>The building animation is running; the lock panel's buttons are hidden meanwhile.</summary>
-    public bool IsUnlocking => unlocking is { IsDone: false };
+    public bool IsUnlocking => roomUnlock is { IsPlaying: true } || unlocking is { IsDone: false };
 
     public void ChangeHead(string file)
     {
@@ -146,12 +151,22 @@ public sealed class RoomItemUI : Component
         panel_unlock_ani?.SetActive(true);
         SoundManager.Instance?.PlayEx(EnFx.build);
         GManager.TrackEvent("UnlockRoom_" + roomID.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        unlocking = StartCoroutine(Build());
+        if (roomUnlock != null)
+        {
+            roomUnlock.UnlockFinish = FinishBuilding;
+            roomUnlock.PlayUnlockAni();
+        }
+        else unlocking = StartCoroutine(Build());
     }
 
     private IEnumerator Build()
     {
         yield return new WaitForSeconds(UnlockSeconds);
+        FinishBuilding();
+    }
+
+    private void FinishBuilding()
+    {
         panel_unlock_ani?.SetActive(false);
         UnlockFinish?.Invoke();
     }

@@ -57,10 +57,10 @@ public static class ShelterScenes
         managers.AddComponent<GNewGuideManager>();
 
         GameCamera.Create();
-        var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight, BottomMenuView.BarHeight);
-        rooms.RoomItems.AddRange(view.Rooms);
+        var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
+        Wire(view, rooms, roles);
         var menu = MainMenuView.Build();
-        BottomMenuView.Build();
+        BottomMenuView.Build(signParent: view.Screen);
         roles.BuildCrizyBanner(MainMenuView.BarHeight);
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
@@ -85,8 +85,12 @@ public static class ShelterScenes
         var roles = managers.AddComponent<GRoleManager>();
 
         GameCamera.Create();
-        var view = ShelterView.Build(sceneId: 1, SubMenuTop, SubMenuBottom);
-        rooms.RoomItems.AddRange(view.Rooms);
+        var view = ShelterView.Build(sceneId: 1, SubMenuTop);
+        Wire(view, rooms, roles);
+        // The base and the expedition are the main shelter's: the second one has no entries to them.
+        rooms.obj_city_item = rooms.obj_tanxian_item = null;
+        GameObject.Destroy(view.CityEntry);
+        GameObject.Destroy(view.TanxianEntry);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
         roles.BuildCrizyBanner(SubMenuTop);
         GEffectManager.Create();
@@ -96,7 +100,22 @@ public static class ShelterScenes
         new GameObject(GameBoot.SubSceneName).AddComponent<SubScene>();
     }
 
-    /// <summary>The second shelter's menu: its top bar and the way back at the bottom.</summary>
+    /// <summary>The second shelter's menu: its top bar.</summary>
     private const float SubMenuTop = 92f;
-    private const float SubMenuBottom = 176f;
+
+    // The managers hold the shelter's scene pieces; both shelters stand in the same column.
+    private static void Wire(ShelterView.Parts view, GRoomManager rooms, GRoleManager roles)
+    {
+        rooms.RoomItems.AddRange(view.Rooms);
+        rooms.topDoor = view.Door;
+        rooms.animator_alert = view.Alarm;
+        rooms.bottomRoom = view.BottomRoom;
+        rooms.bottomSearchItem = view.SearchItem;
+        rooms.obj_city_item = view.CityEntry;
+        rooms.obj_tanxian_item = view.TanxianEntry;
+        roles.beginPos = view.BeginPos;
+        roles.enterPos = view.EnterPos;
+        roles.outPos = view.OutPos;
+        roles.room_bottom = view.BottomRoom;
+    }
 }

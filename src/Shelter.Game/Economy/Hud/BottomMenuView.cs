@@ -17,8 +17,12 @@ public static class BottomMenuView
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>Builds the tab bar under <paramref name="parent"/> (or as a root canvas) and returns its component.</summary>
-    public static mainBottomMenu Build(GameObject? parent = null)
+    /// <summary>
+    /// Builds the tab bar under <paramref name="parent"/> (or as a root canvas) and returns its component.
+    /// The sign-in button goes on <paramref name="signParent"/>, the shelter's own canvas under the pages,
+    /// so the full-screen tab pages cover it; without one it stays on the bar's canvas.
+    /// </summary>
+    public static mainBottomMenu Build(GameObject? parent = null, GameObject? signParent = null)
     {
         var root = HudStyle.MenuCanvas(parent, "CanvasBottom").GameObject;
         var menu = UiKit.Stretch(root, "mainBottomMenu").GameObject;
@@ -41,7 +45,7 @@ public static class BottomMenuView
         m.obj_btn_guyuan = m.btn_yuanggong.GameObject;
         m.btns.AddRange([m.btn_tisheng.GameObject, m.btn_keji.GameObject, m.btn_shouji.GameObject, m.btn_yuanggong.GameObject, m.btn_more.GameObject]);
 
-        m.btn_sign = BuildSign(menu, m);
+        m.btn_sign = BuildSign(signParent ?? menu, m);
 
         var handHome = HudStyle.At(bar, "hand_home", Bottom, Vector2.Zero, new Vector2(640, BarHeight), new Vector2(0.5f, 0f));
         var hand = HudStyle.Icon(handHome.GameObject, "guideHand", "img_hand", Vector2.Zero, new Vector2(80, 80));

@@ -20,8 +20,8 @@ public sealed class RoomBottomItem : Component
     public const float FlashSeconds = 0.3f;
     public const float TextScale = 0.01f;
 
-    /// <summary>The id under which characters in the bottom room are recorded.</summary>
-    public int roomID = 11;
+    /// <summary>The id under which characters in the bottom room are recorded; never a room's id.</summary>
+    public int roomID = -1;
 
     /// <summary>The room's left and right walking points.</summary>
     public GameObject? leftPos;
@@ -78,16 +78,17 @@ public sealed class RoomBottomItem : Component
         var room = new GameObject("RoomBottomItem", parent) { LocalPosition = position };
         var back = room.AddComponent<SpriteRenderer>();
         back.Sprite = "room_bottom";
-        back.Size = new Vector2(6.0f, 3.0f);
+        back.Size = new Vector2(ShelterColumn.Width, ShelterColumn.BottomRoomHeight);
 
-        var light = new GameObject("sprite_light", room) { LocalPosition = new Vector2(0, 0.6f) }.AddComponent<SpriteRenderer>();
+        var light = new GameObject("sprite_light", room) { LocalPosition = new Vector2(0, 0.5f) }.AddComponent<SpriteRenderer>();
         light.Sprite = "img_light";
-        light.Size = new Vector2(4.0f, 2.4f);
+        light.Size = new Vector2(4.4f, 2.8f);
         light.SortingOrder = 1;
         light.Color = light.Color with { A = 0 };
 
-        var left = new GameObject("leftPos", room) { LocalPosition = new Vector2(-2.6f, -1.1f) };
-        var right = new GameObject("rightPos", room) { LocalPosition = new Vector2(2.6f, -1.1f) };
+        // Guests and zombies walk in at the right and leave at the left, on the bottom room's floor.
+        var left = new GameObject("leftPos", room) { LocalPosition = new Vector2(-ShelterColumn.WalkEdgeX, ShelterColumn.BottomFloorY) };
+        var right = new GameObject("rightPos", room) { LocalPosition = new Vector2(ShelterColumn.WalkEdgeX, ShelterColumn.BottomFloorY) };
 
         // The board stays still; the number on its own canvas in front of it pulses.
         var boardRt = WorldCanvas(room, "board", new Vector2(300, 70), 1);
@@ -116,7 +117,7 @@ public sealed class RoomBottomItem : Component
         canvas.SortingOrder = order;
         rt.SizeDelta = size;
         rt.GameObject.LocalScale = new Vector2(TextScale, TextScale);
-        rt.GameObject.LocalPosition = new Vector2(0, 0.9f);
+        rt.GameObject.LocalPosition = new Vector2(0, 1.25f);
         return rt;
     }
 }

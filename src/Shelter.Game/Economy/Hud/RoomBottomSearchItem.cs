@@ -11,17 +11,8 @@ public sealed class RoomBottomSearchItem : Component
     public GameObject? obj_Searching;
     public SpriteRenderer? img_head;
 
-
-    private static GNotificationManager Bus => GNotificationManager.Instance;
-
-    protected override void Awake()
-    {
-        this.Listen(NotifyGConfig.UPDATA_ROOMITEM_UI, Refresh);
-        this.Listen(NotifyGConfig.SEARCH_IN, Refresh);
-        this.Listen(NotifyGConfig.SEARCH_REFRESH_UI, Refresh);
-        Refresh();
-    }
-
+    // The room manager refreshes the marker on the expedition's and the rooms' refresh events.
+    protected override void Awake() => Refresh();
 
     /// <summary>Shown with the hero's head while an expedition runs (both its ids set), hidden otherwise.</summary>
     public void Refresh()

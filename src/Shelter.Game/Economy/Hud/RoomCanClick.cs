@@ -24,7 +24,7 @@ public sealed class RoomCanClick : Component, IPointerDownHandler
         var sprite = GetComponent<SpriteRenderer>();
         var cam = Camera.Main;
         if (sprite == null || cam == null) return;
-        if (EventSystem.IsPointerOver(TouchInput.Position)) return;
+        if (GameGlobal.IsTouchUI()) return;
         var world = cam.CanvasToWorld(TouchInput.Position);
         var local = GameObject.InverseTransformPoint(world);
         if (sprite.LocalBounds.Contains(local)) ClickAction?.Invoke();

@@ -38,7 +38,13 @@ public sealed class subMenu : Component
         m.text_coin.Color = HudStyle.Amber;
         HudStyle.Label(menu, "text_title", "第二避难所", 26, new Vector2(-220, -42), new Vector2(160, 34), TextAnchor.MiddleCenter, HudStyle.Teal, top);
 
-        var back = UiKit.Button(menu, "btn_changeScene", "btn_2", "回主避难所", new Vector2(0, 130), new Vector2(260, 76), m.OnClickChangeScene, new Vector2(0.5f, 0f));
+        // The way back sits in a bottom bar as tall as the main shelter's tab bar, so the column shows
+        // the same rooms' controls above it in both shelters.
+        var bottom = new Vector2(0.5f, 0f);
+        var bar = HudStyle.Box(menu, "bottom_bar", HudStyle.Bar, bottom, new Vector2(0, 50), new Vector2(652, 100));
+        bar.RaycastTarget = true;
+        HudStyle.Box(menu, "bottom_bar_edge", HudStyle.BarEdge, bottom, new Vector2(0, 100), new Vector2(640, 3), "white");
+        var back = UiKit.Button(menu, "btn_changeScene", "btn_2", "回主避难所", new Vector2(0, 50), new Vector2(260, 76), m.OnClickChangeScene, bottom);
         back.GetComponent<Image>()!.Type = ImageType.Sliced;
         menu.AddComponent(m);
         return m;

@@ -126,6 +126,15 @@ public sealed class GameCamera : Component
         GameObject.Z = -10;
         maxY = topPos.Y;
         minY = -(52.95f - size + bottomUI_height);
+
+        // The entries below the rooms show for the features already open; the room manager places them.
+        var rooms = GRoomManager.Instance;
+        if (rooms != null)
+        {
+            if (GameData.CityIsOpen) rooms.obj_city_item?.SetActive(true);
+            if (GameData.TanxianIsOpen) rooms.obj_tanxian_item?.SetActive(true);
+            rooms.HandleBottomItems();
+        }
         UpdateMinYForCity();
     }
 
@@ -196,6 +205,8 @@ public sealed class GameCamera : Component
     /// <summary>Brings the view to the point in 0.2 seconds; the view stays on the centre line and inside its limits.</summary>
     public void Move(Vector2 point)
     {
+        // A requested move is not undone by what is left of the last fling's glide.
+        deltaV = Vector2.Zero;
         move?.Kill();
         move = GameObject.MoveTo(point, MoveSeconds);
     }
@@ -300,5 +311,11 @@ public sealed class GameCamera : Component
         if (bottomUI != null) bottomUI.AnchoredPosition = new Vector2(0, 30);
     }
 
-    private static int DefaultBottomEntryCount() => (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
+    // The entries the room manager shows; without a room manager, the features that are open.
+    private static int DefaultBottomEntryCount()
+    {
+        var rooms = GRoomManager.Instance;
+        if (rooms == null) return (GameData.CityIsOpen ? 1 : 0) + (GameData.TanxianIsOpen ? 1 : 0);
+        return (rooms.obj_city_item is { ActiveSelf: true } ? 1 : 0) + (rooms.obj_tanxian_item is { ActiveSelf: true } ? 1 : 0);
+    }
 }
