@@ -20,4 +20,11 @@ public sealed class GShoujiManager : SingletonUnity<GShoujiManager>
         _ = roomId;
         return 1;
     }
+
+    /// <summary>The record of a collection row; none until collections keep their rows.</summary>
+    public ShoujiData? GetShoujiData(int id)
+    {
+        _ = id;
+        return null;
+    }
 }
