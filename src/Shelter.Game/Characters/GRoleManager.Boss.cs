@@ -118,7 +118,7 @@ public sealed partial class GRoleManager
         IsZombieActive = true;
         curTouchScreenAttackZombie = null;
         Door_hp_bar?.SetActive(true);
-        zombie_alert_text_boss?.PlayEffect(null);
+        PlayAlert(zombie_alert_text_boss);
         SoundManager.Instance?.PlayEx(EnFx.zombie_sound);
         SoundManager.Instance?.PlayEx(EnFx.alarm);
     }
@@ -152,7 +152,7 @@ public sealed partial class GRoleManager
         else page?.SetData(false, bossId);
 
         StandDown();
-        zombie_alert_text_boss?.ResetEffect();
+        ResetAlert(zombie_alert_text_boss);
     }
 
     /// <summary>A boss's diamonds, or the collection entry it completes.</summary>

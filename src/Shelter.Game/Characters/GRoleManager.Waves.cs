@@ -293,7 +293,7 @@ public sealed partial class GRoleManager
         if (text_zombie_times != null) text_zombie_times.Content = (record.ZombieAppearTime + 1).ToString(CultureInfo.InvariantCulture);
         if (text_zombie_countdown != null) text_zombie_countdown.Content = GLanguageManager.GetLanguageString(TextWaveComing) ?? TextWaveComing;
         Door_hp_bar?.SetActive(true);
-        zombie_alert_text?.PlayEffect(null);
+        PlayAlert(zombie_alert_text);
         SoundManager.Instance?.PlayEx(EnFx.zombie_sound);
         SoundManager.Instance?.PlayEx(EnFx.alarm);
         GManager.TrackEvent("ZombieAttack" + (text_zombie_times?.Content ?? (record.ZombieAppearTime + 1).ToString(CultureInfo.InvariantCulture)));
@@ -330,7 +330,7 @@ public sealed partial class GRoleManager
         }
 
         StandDown();
-        zombie_alert_text?.ResetEffect();
+        ResetAlert(zombie_alert_text);
     }
 
     // What closing the wave's result page brings: the boss after the fifth wave, a tip after the third or fourth.

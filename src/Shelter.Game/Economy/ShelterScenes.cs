@@ -62,6 +62,7 @@ public static class ShelterScenes
         var menu = MainMenuView.Build();
         BottomMenuView.Build(signParent: view.Screen);
         roles.BuildCrizyBanner(MainMenuView.BarHeight);
+        roles.BuildFightPanel(MainMenuView.BarHeight, view.Door.GameObject.Find("door_bar"));
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
@@ -93,6 +94,7 @@ public static class ShelterScenes
         GameObject.Destroy(view.TanxianEntry);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
         roles.BuildCrizyBanner(SubMenuTop);
+        roles.BuildFightPanel(SubMenuTop, view.Door.GameObject.Find("door_bar"));
         GEffectManager.Create();
         rooms.Init();
         roles.Init();
