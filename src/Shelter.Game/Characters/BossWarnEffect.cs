@@ -26,7 +26,8 @@ public sealed class BossWarnEffect : Component
     /// <summary>The banner is running.</summary>
     public bool IsPlaying => play is { IsActive: true };
 
-    protected override void Start() => this.Listen(NotifyGConfig.BOSS_WARN, OnBossWarn);
+    // Listening from creation: the shelter's first frame may already call for the boss.
+    protected override void Awake() => this.Listen(NotifyGConfig.BOSS_WARN, OnBossWarn);
 
     protected override void OnDestroy() => play?.Kill();
 
