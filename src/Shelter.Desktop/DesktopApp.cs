@@ -94,7 +94,8 @@ public sealed class DesktopApp(DesktopOptions options)
             FeedInput(frame);
 
             var dt = options.FixedStep ? FixedStep : Raylib.GetFrameTime();
-            if (options.SpriteSheetName is { } sprite) SpriteSheet.BuildSingle(_drawList, sprite, TextMetrics.Measurer);
+            if (options.SpriteSheetName is { } sprite && FigureSheet.Handles(sprite)) FigureSheet.Build(_drawList, sprite, TextMetrics.Measurer);
+            else if (options.SpriteSheetName is { } single) SpriteSheet.BuildSingle(_drawList, single, TextMetrics.Measurer);
             else if (options.SpriteSheetPage is { } page) SpriteSheet.Build(_drawList, page, TextMetrics.Measurer);
             else
             {

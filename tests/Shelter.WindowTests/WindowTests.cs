@@ -43,6 +43,19 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Figure_cards_show_people_and_zombies()
+    {
+        // The grid below the two rooms: faces of the employees and guests in their skin tones.
+        var all = GameRun.Start("--window", "640x1136", "--sprite-sheet", "figures", "--frames", "3");
+        var faces = all.CountNear(new RectF(0, 0, 640, 590), SpritePalette.Skins[0], 20);
+        Assert.True(faces > 250, $"no faces on the figure card ({faces} skin pixels)");
+        // One figure's card: the butcher boss's grey-green skin in every frame.
+        var boss = GameRun.Start("--window", "640x1136", "--sprite-sheet", "fig_boss2", "--frames", "3");
+        var skin = boss.CountNear(new RectF(0, 0, 640, 700), Color32.Hex("#9aa878"), 20);
+        Assert.True(skin > 2000, $"no boss on its card ({skin} skin pixels)");
+    }
+
+    [WindowFact]
     public void Chinese_caption_is_drawn_with_the_font()
     {
         var withText = GameRun.Start("--window", "640x1136", "--sprite-sheet", "text_win", "--frames", "3");

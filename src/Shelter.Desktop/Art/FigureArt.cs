@@ -1,98 +1,114 @@
-using System.Numerics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Shelter.Engine.Rendering;
 using static Shelter.Desktop.Art.SpritePalette;
 
 namespace Shelter.Desktop.Art;
 
-/// <summary>Heads and figures of survivors and zombies.</summary>
+/// <summary>
+/// The character figures by name: "fig_{figure}_{pose}_{frame}" frames, the heads and boss icons
+/// cut from the same looks, held weapons and the fight effects.
+/// </summary>
 public static class FigureArt
 {
-    /// <summary>A survivor's head in a round badge; the number picks skin, hair and shirt.</summary>
-    public static void SurvivorHead(SpriteCanvas c, int number, bool badge = true)
+    public const float Width = 96, Height = 160, BossWidth = 160, BossHeight = 240;
+
+    /// <summary>
+    /// Figure frames are shown a little over half their canvas size in the world, so one pixel per
+    /// canvas unit is sharp enough and keeps hundreds of frames cheap to paint and hold.
+    /// </summary>
+    public const float FrameDensity = 1f;
+
+    /// <summary>Bosses are shown at about half their 240-unit canvas height, so they need even fewer pixels.</summary>
+    public const float BossDensity = 0.75f;
+
+    public const string FigurePattern = @"employee(?:[1-9]|1[0-9]|20)|guest[1-8]|zombie_easy[1-3]|zombie[1-3]|boss[1-4]|giftZombie1|selfRole_man|selfRole_woman";
+
+    /// <summary>Every figure, in the order the review sheet shows them.</summary>
+    public static IReadOnlyList<string> Figures { get; } =
+    [
+        .. Enumerable.Range(1, 20).Select(i => "employee" + i),
+        .. Enumerable.Range(1, 8).Select(i => "guest" + i),
+        .. Enumerable.Range(1, 3).Select(i => "zombie_easy" + i),
+        .. Enumerable.Range(1, 3).Select(i => "zombie" + i),
+        .. Enumerable.Range(1, 4).Select(i => "boss" + i),
+        "giftZombie1", "selfRole_man", "selfRole_woman",
+    ];
+
+    /// <summary>Every frame name of one figure, pose by pose.</summary>
+    public static IEnumerable<string> Frames(string figure) =>
+        FigurePoses.All.SelectMany(p => Enumerable.Range(0, p.Frames).Select(f => $"fig_{figure}_{p.Pose}_{f}"));
+
+    public static bool IsBoss(string figure) => figure.StartsWith("boss", StringComparison.Ordinal);
+
+    public static FigureLook Look(string figure)
     {
-        float s = c.W, m = s / 2;
-        var skin = Skins[number % Skins.Length];
-        var hair = Hair[(number * 7 + 3) % Hair.Length];
-        var shirt = Cloth[(number * 3 + 1) % Cloth.Length];
-        var longHair = number % 3 == 2;
-        if (badge)
-        {
-            c.Circle(m, m, s * 0.48f, Darken(Teal, 0.5f));
-            c.Circle(m, m, s * 0.45f, Paint.Vertical(Steel3, Steel1));
-        }
-        // Shoulders.
-        c.Ellipse(m, s * 0.95f, s * 0.33f, s * 0.2f, shirt);
-        c.RoundRect(m - s * 0.07f, s * 0.66f, s * 0.14f, s * 0.12f, s * 0.03f, Darken(skin, 0.15f));
-        if (longHair) c.RoundRect(m - s * 0.24f, s * 0.3f, s * 0.48f, s * 0.46f, s * 0.16f, Darken(hair, 0.1f));
-        c.Ellipse(m, s * 0.47f, s * 0.21f, s * 0.24f, Paint.Vertical(Lighten(skin, 0.08f), skin));
-        // Hair cap.
-        c.Ellipse(m, s * 0.32f, s * 0.23f, s * 0.14f, hair);
-        c.Polygon([new Vector2(m - s * 0.23f, s * 0.33f), new Vector2(m + s * 0.23f, s * 0.33f), new Vector2(m + s * 0.2f, s * 0.42f), new Vector2(m - s * 0.05f, s * 0.36f), new Vector2(m - s * 0.2f, s * 0.44f)], hair);
-        // Face.
-        c.Circle(m - s * 0.08f, s * 0.5f, s * 0.025f, Ink);
-        c.Circle(m + s * 0.08f, s * 0.5f, s * 0.025f, Ink);
-        c.Arc(m, s * 0.56f, s * 0.07f, s * 0.018f, 30, 150, Darken(skin, 0.45f));
-        c.Circle(m - s * 0.13f, s * 0.58f, s * 0.03f, Alpha(RedLight, 80));
-        c.Circle(m + s * 0.13f, s * 0.58f, s * 0.03f, Alpha(RedLight, 80));
-        if (number % 4 == 1) c.RoundRect(m - s * 0.23f, s * 0.24f, s * 0.46f, s * 0.06f, s * 0.03f, Amber); // headband
+        var digits = figure.AsSpan().TrimStart("abcdefghijklmnopqrstuvwxyz_ABCDEFGHIJKLMNOPQRSTUVWXYZ");
+        var n = int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 1;
+        if (figure.StartsWith("employee", StringComparison.Ordinal)) return EmployeeArt.Look(n);
+        if (figure.StartsWith("guest", StringComparison.Ordinal)) return GuestArt.Guest(n);
+        if (figure.StartsWith("zombie_easy", StringComparison.Ordinal)) return ZombieArt.Easy(n);
+        if (figure.StartsWith("zombie", StringComparison.Ordinal)) return ZombieArt.Strong(n);
+        if (figure.StartsWith("boss", StringComparison.Ordinal)) return ZombieArt.Boss(n);
+        if (figure.StartsWith("giftZombie", StringComparison.Ordinal)) return ZombieArt.Courier();
+        return GuestArt.Self(figure.EndsWith("woman", StringComparison.Ordinal));
     }
 
-    /// <summary>A zombie's head: green skin, sunken eyes, a stitched mouth; bosses get horns and red eyes.</summary>
-    public static void ZombieHead(SpriteCanvas c, int variant, bool boss, bool badge = true)
+    /// <summary>A frame; numbers past a pose's last frame wrap round, so a late frame still shows the pose.</summary>
+    public static SpriteDef Frame(string name, string figure, string pose, int frame)
     {
-        float s = c.W, m = s / 2;
-        var skin = Color32.Lerp(ZombieSkin, Accents[variant % Accents.Length], boss ? 0.25f : 0.1f);
-        if (badge)
-        {
-            c.Circle(m, m, s * 0.48f, boss ? RedDark : Darken(ZombieDark, 0.4f));
-            c.Circle(m, m, s * 0.45f, Paint.Vertical(Steel2, Night));
-        }
-        if (boss)
-        {
-            c.Polygon(Cream, new Vector2(m - s * 0.2f, s * 0.3f), new Vector2(m - s * 0.32f, s * 0.08f), new Vector2(m - s * 0.08f, s * 0.24f));
-            c.Polygon(Cream, new Vector2(m + s * 0.2f, s * 0.3f), new Vector2(m + s * 0.32f, s * 0.08f), new Vector2(m + s * 0.08f, s * 0.24f));
-        }
-        c.Ellipse(m, s * 0.95f, s * 0.3f, s * 0.18f, Darken(Brick, 0.45f));
-        c.RoundRect(m - s * 0.24f, s * 0.24f, s * 0.48f, s * 0.52f, s * 0.2f, Paint.Vertical(Lighten(skin, 0.1f), Darken(skin, 0.15f)));
-        c.Ellipse(m - s * 0.1f, s * 0.46f, s * 0.07f, s * 0.06f, Darken(skin, 0.5f));
-        c.Ellipse(m + s * 0.1f, s * 0.46f, s * 0.07f, s * 0.06f, Darken(skin, 0.5f));
-        var eye = boss ? RedLight : Color32.Hex("#e9f0c8");
-        c.Circle(m - s * 0.1f, s * 0.46f, s * 0.03f, eye);
-        c.Circle(m + s * 0.1f, s * 0.46f, s * 0.03f, eye);
-        c.RoundRect(m - s * 0.12f, s * 0.6f, s * 0.24f, s * 0.05f, s * 0.02f, Darken(skin, 0.55f));
-        for (var i = 0; i < 4; i++) c.Line(m - s * 0.09f + i * s * 0.06f, s * 0.58f, m - s * 0.09f + i * s * 0.06f, s * 0.67f, s * 0.012f, Cream);
-        c.Line(m + s * 0.05f, s * 0.3f, m + s * 0.16f, s * 0.38f, s * 0.015f, Darken(skin, 0.4f));
+        var look = Look(figure);
+        var boss = IsBoss(figure);
+        return new SpriteDef(name, boss ? BossWidth : Width, boss ? BossHeight : Height,
+            c => FigurePainter.PaintFrame(c, look, pose, frame), Density: boss ? BossDensity : FrameDensity);
     }
 
-    /// <summary>A standing figure facing right, feet at the bottom centre.</summary>
-    public static void Figure(SpriteCanvas c, Color32 skin, Color32 shirt, Color32 pants, Color32 hair, bool zombie)
+    /// <summary>
+    /// Where the near hand of a frame is, in canvas units from the top left: the point a held
+    /// weapon's grip goes to. <paramref name="poseFrame"/> is "walk_1" and so on.
+    /// </summary>
+    public static (float X, float Y) HandAnchor(string figure, string poseFrame)
     {
-        float w = c.W, h = c.H, m = w / 2;
-        c.Ellipse(m, h * 0.97f, w * 0.3f, h * 0.025f, Alpha(Ink, 110));
-        c.RoundRect(m - w * 0.16f, h * 0.62f, w * 0.13f, h * 0.34f, w * 0.05f, pants);
-        c.RoundRect(m + w * 0.03f, h * 0.62f, w * 0.13f, h * 0.34f, w * 0.05f, Darken(pants, 0.15f));
-        c.RoundRect(m - w * 0.2f, h * 0.93f, w * 0.18f, h * 0.04f, w * 0.02f, Ink);
-        c.RoundRect(m + w * 0.02f, h * 0.93f, w * 0.2f, h * 0.04f, w * 0.02f, Ink);
-        c.RoundRect(m - w * 0.22f, h * 0.32f, w * 0.44f, h * 0.34f, w * 0.12f, Paint.Vertical(Lighten(shirt, 0.1f), Darken(shirt, 0.15f)));
-        var armY = zombie ? h * 0.38f : h * 0.36f;
-        if (zombie)
-        {
-            c.RoundRect(m, armY, w * 0.42f, h * 0.08f, w * 0.04f, skin);
-        }
-        else
-        {
-            c.RoundRect(m + w * 0.12f, armY, w * 0.1f, h * 0.26f, w * 0.05f, Darken(shirt, 0.1f));
-            c.Circle(m + w * 0.17f, armY + h * 0.27f, w * 0.06f, skin);
-        }
-        c.RoundRect(m - w * 0.18f, h * 0.06f, w * 0.36f, h * 0.28f, w * 0.14f, Paint.Vertical(Lighten(skin, 0.08f), skin));
-        if (!zombie) c.RoundRect(m - w * 0.2f, h * 0.04f, w * 0.4f, h * 0.1f, w * 0.08f, hair);
-        c.Circle(m + w * 0.08f, h * 0.19f, w * 0.028f, zombie ? RedLight : Ink);
-        if (zombie) c.Line(m - w * 0.05f, h * 0.27f, m + w * 0.14f, h * 0.26f, w * 0.02f, Darken(skin, 0.5f));
+        var cut = poseFrame.LastIndexOf('_');
+        var pose = cut > 0 ? poseFrame[..cut] : poseFrame;
+        var frame = cut > 0 && int.TryParse(poseFrame[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
+        var look = Look(figure);
+        var h = IsBoss(figure) ? BossHeight : Height;
+        var scale = look.Height * h / 160f;
+        var k = FigureSkeleton.Build(FigurePoses.For(look.Kind, look.Armed, pose, frame), scale, look.Bulk, look.HeadSize, IsBoss(figure) ? BossWidth : Width, h - 3 * scale);
+        return (k.HandN.X, k.HandN.Y);
     }
 
-    public static void Survivor(SpriteCanvas c, int number) =>
-        Figure(c, Skins[number % Skins.Length], Cloth[(number * 3 + 1) % Cloth.Length], Steel2, Hair[(number * 7 + 3) % Hair.Length], false);
+    public static void Register()
+    {
+        SpriteCatalog.RegisterFamily($@"fig_({FigurePattern})_(idle|walk|attack|beaten|dead|search|aim)_(\d+)",
+            (m, n) => Frame(n, m.Groups[1].Value, m.Groups[2].Value, int.TryParse(m.Groups[3].Value, CultureInfo.InvariantCulture, out var f) ? f : 0),
+            Figures.Select(f => $"fig_{f}_idle_0").ToArray());
 
-    public static void Zombie(SpriteCanvas c, int variant) =>
-        Figure(c, Color32.Lerp(ZombieSkin, Accents[variant % Accents.Length], 0.1f), Darken(Brick, 0.35f), Darken(BlueDark, 0.3f), ZombieDark, true);
+        SpriteCatalog.RegisterFamily(@"employee(\d+)_head", (m, n) =>
+        {
+            var k = Num(m);
+            return new SpriteDef(n, 96, 96, c => FigurePainter.Portrait(c, EmployeeArt.Look(k), k > 10 ? Amber : Teal));
+        }, Enumerable.Range(1, 20).Select(i => $"employee{i}_head").ToArray());
+        SpriteCatalog.RegisterFamily(@"head_(\d+)", (m, n) => new SpriteDef(n, 96, 96, c => FigurePainter.Portrait(c, GuestArt.Self(Num(m) == 2), Steel4)), "head_1", "head_2");
+        SpriteCatalog.RegisterFamily(@"icon_boss_(\d+)", (m, n) => new SpriteDef(n, 96, 96, c => FigurePainter.Portrait(c, ZombieArt.Boss(Num(m)), Red)), "icon_boss_1", "icon_boss_2", "icon_boss_3", "icon_boss_4");
+        SpriteCatalog.RegisterFamily(@"zombie_head(\d*)", (m, n) => new SpriteDef(n, 96, 96, c => FigurePainter.Portrait(c, ZombieArt.Easy(Math.Max(1, Num(m))), ZombieDark)), "zombie_head1");
+
+        // Held weapons ("weapom" is how some of the game's names spell it).
+        SpriteCatalog.RegisterFamily(@"weapo[nm]_(\d+)", (m, n) => new SpriteDef(n, 64, 32, c => WeaponArt.Draw(c, Num(m))),
+            Enumerable.Range(0, 13).Select(i => "weapon_" + i).Concat(["weapon_17", "weapon_18", "weapon_19", "weapon_20", "weapon_21", "weapon_22", "weapon_23", "weapon_24", "weapon_25", "weapon_26", "weapon_36", "weapon_41", "weapon_57", "weapon_60"]).ToArray());
+
+        SpriteCatalog.Register(new SpriteDef("fx_muzzle_pistol", 64, 48, c => FxArt.Muzzle(c, false)));
+        SpriteCatalog.Register(new SpriteDef("fx_muzzle_rifle", 96, 48, c => FxArt.Muzzle(c, true)));
+        SpriteCatalog.Register(new SpriteDef("fx_blood", 64, 64, FxArt.Blood));
+        SpriteCatalog.Register(new SpriteDef("fx_boom", 128, 128, FxArt.Boom));
+        SpriteCatalog.Register(new SpriteDef("fx_levelup", 128, 128, FxArt.LevelUp));
+        SpriteCatalog.Register(new SpriteDef("fx_relive", 128, 128, FxArt.Relive));
+        SpriteCatalog.Register(new SpriteDef("role_bubble", 128, 80, FxArt.Bubble, Slice: 34));
+        SpriteCatalog.Register(new SpriteDef("hp_bar_bg", 80, 12, c => FxArt.HpBar(c, null), Slice: 6));
+        SpriteCatalog.Register(new SpriteDef("hp_bar_fill", 80, 12, c => FxArt.HpBar(c, Red), Slice: 6));
+        SpriteCatalog.Register(new SpriteDef("hp_bar_fill_green", 80, 12, c => FxArt.HpBar(c, Green), Slice: 6));
+    }
+
+    private static int Num(Match m) => int.TryParse(m.Groups[1].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 }

@@ -34,33 +34,66 @@ public sealed class SpriteCanvas
     public void Shape(Func<Vector2, float> distance, Vector4 bounds, Paint paint, float softness = 0f)
     {
         var aa = 1f / Scale + softness; // one pixel of edge, plus any blur
+        var inv = 1f / Scale;
         var x0 = Math.Max(0, (int)MathF.Floor((bounds.X - aa) * Scale));
         var y0 = Math.Max(0, (int)MathF.Floor((bounds.Y - aa) * Scale));
         var x1 = Math.Min(PixelWidth, (int)MathF.Ceiling((bounds.Z + aa) * Scale));
         var y1 = Math.Min(PixelHeight, (int)MathF.Ceiling((bounds.W + aa) * Scale));
         for (var py = y0; py < y1; py++)
         {
-            var dy = (py + 0.5f) / Scale;
+            var dy = (py + 0.5f) * inv;
+            // Paints vary only from top to bottom, so one colour serves the whole row.
+            var c = Premultiply(paint.At(new Vector2(0, dy)));
             for (var px = x0; px < x1; px++)
             {
-                var p = new Vector2((px + 0.5f) / Scale, dy);
-                var d = distance(p);
+                var d = distance(new Vector2((px + 0.5f) * inv, dy));
                 var cover = Math.Clamp(0.5f - d / aa, 0f, 1f);
-                if (cover <= 0f) continue;
-                Blend(px, py, paint.At(p), cover);
+                if (cover > 0f) Blend((py * PixelWidth + px) * 4, c, cover);
             }
         }
     }
 
-    private void Blend(int x, int y, Color32 c, float cover)
+    /// <summary>
+    /// Covers a shape over its own outline <paramref name="width"/> wide (figures), with one
+    /// distance evaluation per pixel for both.
+    /// </summary>
+    public void ShapeOutlined(Func<Vector2, float> distance, Vector4 bounds, Paint paint, Color32 outline, float width)
     {
-        var a = c.A / 255f * cover;
+        var aa = 1f / Scale;
+        var inv = 1f / Scale;
+        var x0 = Math.Max(0, (int)MathF.Floor((bounds.X - width - aa) * Scale));
+        var y0 = Math.Max(0, (int)MathF.Floor((bounds.Y - width - aa) * Scale));
+        var x1 = Math.Min(PixelWidth, (int)MathF.Ceiling((bounds.Z + width + aa) * Scale));
+        var y1 = Math.Min(PixelHeight, (int)MathF.Ceiling((bounds.W + width + aa) * Scale));
+        var line = Premultiply(outline);
+        for (var py = y0; py < y1; py++)
+        {
+            var dy = (py + 0.5f) * inv;
+            var fill = Premultiply(paint.At(new Vector2(0, dy)));
+            for (var px = x0; px < x1; px++)
+            {
+                var d = distance(new Vector2((px + 0.5f) * inv, dy));
+                var edge = Math.Clamp(0.5f - (d - width) * Scale, 0f, 1f);
+                if (edge <= 0f) continue;
+                var cover = Math.Clamp(0.5f - d * Scale, 0f, 1f);
+                var i = (py * PixelWidth + px) * 4;
+                if (cover < 1f) Blend(i, line, edge);
+                if (cover > 0f) Blend(i, fill, cover);
+            }
+        }
+    }
+
+    private static Vector4 Premultiply(Color32 c) => new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, 1f) * (c.A / 255f);
+
+    /// <summary>Lays a premultiplied colour over pixel <paramref name="i"/> (index of its red byte) with <paramref name="cover"/>.</summary>
+    private void Blend(int i, Vector4 c, float cover)
+    {
+        var a = c.W * cover;
         if (a <= 0f) return;
-        var i = (y * PixelWidth + x) * 4;
         var k = 1f - a;
-        _px[i] = c.R / 255f * a + _px[i] * k;
-        _px[i + 1] = c.G / 255f * a + _px[i + 1] * k;
-        _px[i + 2] = c.B / 255f * a + _px[i + 2] * k;
+        _px[i] = c.X * cover + _px[i] * k;
+        _px[i + 1] = c.Y * cover + _px[i + 1] * k;
+        _px[i + 2] = c.Z * cover + _px[i + 2] * k;
         _px[i + 3] = a + _px[i + 3] * k;
     }
 

@@ -179,11 +179,6 @@ public static class SpriteCatalog
         Register(Square("img_arrow_up", 64, c => IconArt.ArrowUp(c, Green, c.W / 2, c.H / 2, c.W * 0.42f)));
         Register(Square("challenge_zhanli_update", 64, c => IconArt.ArrowUp(c, Green, c.W / 2, c.H / 2, c.W * 0.42f)));
 
-        for (var i = 1; i <= 4; i++)
-        {
-            var k = i;
-            Register(Square("icon_boss_" + i, 96, c => FigureArt.ZombieHead(c, k, true)));
-        }
         Register(Square("img_gift_1", 80, c => IconArt.Gift(c, Red, AmberLight)));
         Register(Square("img_gift_2", 80, c => IconArt.Gift(c, Purple, AmberLight)));
         Register(Square("img_role_gift", 64, c => IconArt.Bubble(c, (b, x, y, r) => { b.Circle(x, y, r, Color32.Clear); b.RoundRect(x - r * 0.7f, y - r * 0.5f, r * 1.4f, r * 1.1f, r * 0.15f, Red); b.RoundRect(x - r * 0.12f, y - r * 0.5f, r * 0.24f, r * 1.1f, 0, AmberLight); })));
@@ -222,14 +217,8 @@ public static class SpriteCatalog
         RegisterFamily(@"top_door_fragment_(\d+)", (m, n) => new SpriteDef(n, 90, 70, c => DoorArt.Fragment(c, N(m))),
             Enumerable.Range(1, 6).Select(i => "top_door_fragment_" + i).ToArray());
 
-        // People.
-        RegisterFamily(@"employee(\d+)_head", (m, n) => Square(n, 96, c => FigureArt.SurvivorHead(c, N(m))),
-            Enumerable.Range(1, 10).Select(i => $"employee{i}_head").ToArray());
-        RegisterFamily(@"head_(\d+)", (m, n) => Square(n, 96, c => FigureArt.SurvivorHead(c, N(m) == 2 ? 7 : 4)), "head_1", "head_2");
-        RegisterFamily(@"employee(\d+)", (m, n) => new SpriteDef(n, 80, 160, c => FigureArt.Survivor(c, N(m))), "employee1", "employee5");
-        RegisterFamily(@"guest(\d*)", (m, n) => new SpriteDef(n, 80, 160, c => FigureArt.Survivor(c, N(m) + 20)), "guest1");
-        RegisterFamily(@"zombie_head(\d*)", (m, n) => Square(n, 96, c => FigureArt.ZombieHead(c, N(m), false)), "zombie_head1");
-        RegisterFamily(@"zombie(\d*).*", (m, n) => new SpriteDef(n, 80, 160, c => FigureArt.Zombie(c, N(m))), "zombie1", "zombie2");
+        // People, their heads, held weapons and fight effects.
+        FigureArt.Register();
 
         // Things with numbers.
         RegisterFamily(@"icon_prop_(\d+)", (m, n) => Square(n, 72, c => Prop(c, N(m), n)), "icon_prop_1", "icon_prop_2", "icon_prop_3", "icon_prop_4");
@@ -240,7 +229,6 @@ public static class SpriteCatalog
             Caption: new SpriteCaption(N(m).ToString(CultureInfo.InvariantCulture), Ink, 30, 10)), "img_rank_num_1", "img_rank_num_2", "img_rank_num_3");
         RegisterFamily(@"caidai(\d+)", (m, n) => new SpriteDef(n, 14, 24, c => IconArt.Confetti(c, Accents[N(m) % Accents.Length])), "caidai1", "caidai2", "caidai3");
         RegisterFamily(@"weapon_r(\d+)", (m, n) => Square(n, 48, c => IconArt.Fist(c, Skins[N(m) % Skins.Length], Cloth[N(m) % Cloth.Length])), "weapon_r1", "weapon_r5");
-        RegisterFamily(@"weapo[nm]_(\d+).*", (m, n) => new SpriteDef(n, 120, 60, c => Weapon(c, N(m))), "weapon_1", "weapon_2", "weapon_3");
         RegisterFamily(@"build_.*", (m, n) => Square(n, 120, c => RoomArt.Building(c, n)), "build_1", "build_2");
     }
 
@@ -268,16 +256,6 @@ public static class SpriteCatalog
                 break;
             case 3: IconArt.Gear(c, c.W / 2, c.H / 2, c.W * 0.36f, Steel5, 8); break;
             default: IconArt.Bolt(c, Amber, 0.8f); break;
-        }
-    }
-
-    private static void Weapon(SpriteCanvas c, int id)
-    {
-        switch (id % 3)
-        {
-            case 1: IconArt.Blade(c); break;
-            case 2: IconArt.Pistol(c); break;
-            default: IconArt.Rifle(c); break;
         }
     }
 }

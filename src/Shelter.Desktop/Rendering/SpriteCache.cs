@@ -29,7 +29,8 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     }
 
     /// <summary>Pixels per canvas unit: twice the density for small art (sharp on large windows), less for huge art.</summary>
-    public static float Density(SpriteDef def) => Math.Min(2f, MaxPixels / Math.Max(1f, Math.Max(def.Width, def.Height)));
+    public static float Density(SpriteDef def) =>
+        Math.Min(def.Density > 0 ? def.Density : 2f, MaxPixels / Math.Max(1f, Math.Max(def.Width, def.Height)));
 
     private SpriteTexture Paint(string name, bool grey, bool repeat)
     {

@@ -408,6 +408,13 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
     public string GetEmployeeHead(int rid)
     {
         var number = GetEmployee(rid)?.roleBaby?.Number;
+        if (number == null)
+        {
+            // Asked before the employees exist (a room showing its widget first): the stored level picks the look.
+            var record = new RoleEmployeeData(rid, GameData.CurSceneID);
+            record.Load();
+            number = GetEmployeePrefab_roomid(rid, record.level)?.Number;
+        }
         return GetRoleHead(number ?? rid);
     }
 

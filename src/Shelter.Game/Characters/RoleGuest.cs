@@ -20,7 +20,8 @@ public sealed class RoleGuest : RoleBase
     public const float ArrivalTolerance = 0.1f;
 
     public RoleGuestData? roleData;
-    public float ScaleSelf = 0.7f;
+    /// <summary>Base scale; our guest figures are drawn at the size they are shown, like the employees.</summary>
+    public float ScaleSelf = 1f;
     public ERoleState state = ERoleState.Idel;
 
     protected override void Awake()

@@ -117,6 +117,7 @@ public static class RoleTemplates
     /// <summary>
     /// A figure of the template named <paramref name="name"/> under <paramref name="parent"/>: parts,
     /// anchors, bubble and bar first, then its state machine and description (which gathers the sprites).
+    /// Guests never fight, so their figures carry no hit-point bar.
     /// </summary>
     public static GameObject Build(RoleTemplate template, string name, GameObject? parent, bool greenBar = false)
     {
@@ -135,7 +136,7 @@ public static class RoleTemplates
         var dropPos = new GameObject("dropPropPos", root) { LocalPosition = new Vector2(0, size.Y * 0.3f) };
 
         var paopao = BuildBubble(root, size);
-        var bar = BuildBar(root, size, greenBar);
+        var bar = template.Controller == RoleAnimations.Guest ? null : BuildBar(root, size, greenBar);
 
         var group = root.AddComponent<SortingGroup>();
         group.SortingOrder = FigureOrder;

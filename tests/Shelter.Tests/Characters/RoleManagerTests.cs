@@ -80,6 +80,11 @@ public class RoleManagerTests : CharacterFixture
         Assert.Equal("杰弗里", roles.GetRoleName(2));
         Assert.Equal(string.Empty, roles.GetRoleName(99));
         Assert.Equal("employee5_head", roles.GetEmployeeHead(5));
+        // Before the employees exist, the stored level still picks the transferred head.
+        Store.SetInt("ZOMBIE_employeeData_6_level_0", 230);
+        roles.EmployeeList.Clear();
+        Assert.Equal("employee16_head", roles.GetEmployeeHead(6));
+        Assert.Equal("employee5_head", roles.GetEmployeeHead(5));
         Assert.Equal("employee7_head", GRoleManager.GetRoleHead(7));
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shelter.Game.Ui;
 
 namespace Shelter.Game.Economy.Hud;
