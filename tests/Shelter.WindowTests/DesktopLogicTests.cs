@@ -220,9 +220,24 @@ public class DesktopLogicTests
         for (var i = 1; i <= 3; i++) names.Add("icon_cailiao_" + i);
         for (var i = 1; i <= 12; i++) names.Add("icon_prop_" + i);
         names.AddRange(["head_1", "head_2", "build_1", "build_2"]);
+        // The collection tabs, the task icons and every icon the collection rows name.
+        for (var i = 1; i <= 4; i++) names.AddRange(["btn_shouji_" + i, "btn_shouji_s_" + i, "icon_boss_" + i]);
+        for (var i = 1; i <= 13; i++) names.Add("icon_task_" + i);
+        for (var i = 1; i <= 30; i++) names.Add("img_target_" + i);
+        foreach (var icon in ShippedIcons("shouji", "shoujiList")) if (!names.Contains(icon)) names.Add(icon);
         var data = new TheoryData<string>();
-        foreach (var n in names) data.Add(n);
+        foreach (var n in names.Distinct()) data.Add(n);
         return data;
+    }
+
+    private static IEnumerable<string> ShippedIcons(string table, string list)
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir != null && !Directory.Exists(Path.Combine(dir, "assets"))) dir = Path.GetDirectoryName(dir);
+        if (dir == null) yield break;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "assets", "Json", table + ".json")));
+        foreach (var row in doc.RootElement.GetProperty(list).EnumerateArray())
+            if (row.GetProperty("icon").GetString() is { Length: > 0 } icon) yield return icon;
     }
 
     [Theory]

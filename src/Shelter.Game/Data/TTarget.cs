@@ -26,6 +26,19 @@ public sealed class TTarget : TableHolder<TTarget, TargetInfo>
         }
     }
 
+    /// <summary>
+    /// The product of the values of the room's own speed goals reached at that level (1 for none): the
+    /// factor those goals divided the cycle by when they were crossed. Unusable values count as 1.
+    /// </summary>
+    public float GetSpeedDivisor(int roomId, int level)
+    {
+        EnsureLoaded();
+        var d = 1f;
+        foreach (var row in targetList!)
+            if (row.roomID == roomId && row.count <= level && row.addType == 400 + roomId && row.add > 0 && float.IsFinite(row.add)) d *= row.add;
+        return d;
+    }
+
     /// <summary>How many of the room's own speed-up goals (kinds above 400) are reached at that level.</summary>
     public int GetSpeedUpNum(int roomId, int level)
     {

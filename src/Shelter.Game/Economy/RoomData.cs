@@ -85,7 +85,8 @@ public sealed class RoomData
             if (d >= 1)
             {
                 var manager = GRoomManager.Instance;
-                if (manager != null) EconomyLinks.SetOldMinRoomLevel(manager.GetMinRoomLevel());
+                var goals = GTargetManager.Instance;
+                if (manager != null && goals != null) goals.Old_MinRoomLevel = manager.GetMinRoomLevel();
                 level = v;
                 CountOut();
             }
@@ -190,7 +191,8 @@ public sealed class RoomData
         CountCurLevelSpend();
         isHaveEmployee = SaveDataLocal.LoadData_int(Key("_isHaveEmployee_"), 0) == 1;
         UpdataSpeedUpNum();
-        speed = MathF.Pow(0.5f, speedUpNum) * info.baseSpeed;
+        // The same cycle the speed goals gave in play: each reached one divides it by its value.
+        speed = info.baseSpeed / TTarget.Instance.GetSpeedDivisor(roomID, level);
         CountOut();
         UpdateSpeed_needLevel_old();
     }

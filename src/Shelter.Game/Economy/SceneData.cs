@@ -138,8 +138,8 @@ public sealed class SceneData
         set { curRebornNeedCoin = value; Store("ZOMBIE_curRebornNeedCoin_", value); }
     }
 
-    /// <summary>The first rebirth's requirement: 120 兆.</summary>
-    public static BigNumber DefaultRebornNeedCoin => new(120, "兆");
+    /// <summary>The first rebirth's requirement, set with the room prices: an active player reaches it after the expedition opens, in six to eight hours.</summary>
+    public static BigNumber DefaultRebornNeedCoin => new(5e18);
 
     private int dailyRebornNum;
     public int DailyRebornNum
@@ -484,7 +484,7 @@ public sealed class SceneData
         Coin = BigNumber.Zero;
         CurTotalCoin = BigNumber.Zero;
         RebornNum++;
-        EconomyLinks.CheckAchievement(AchievementRebornKind, 1);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)AchievementRebornKind, 1);
         RebornCoinTotal = TotalCoin;
         Shouling_totle = GameGlobal.GetShouling(RebornCoinTotal, SceneID);
         RebornIncome = RebornIncome * addIncome;

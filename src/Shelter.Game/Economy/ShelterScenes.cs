@@ -55,18 +55,22 @@ public static class ShelterScenes
         managers.AddComponent<GDoubleTimeManager>();
         managers.AddComponent<GSciTechManager>();
         managers.AddComponent<GNewGuideManager>();
+        managers.AddComponent<GTargetManager>();
+        var dots = managers.AddComponent<GRedDotManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         var menu = MainMenuView.Build();
-        BottomMenuView.Build(signParent: view.Screen);
+        var bottom = BottomMenuView.Build(signParent: view.Screen);
+        dots.TakeDots(menu.GameObject, bottom.GameObject, view.Screen);
         roles.BuildCrizyBanner(MainMenuView.BarHeight);
         roles.BuildFightPanel(MainMenuView.BarHeight, view.Door.GameObject.Find("door_bar"));
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
+        GTragetTipManager.Build();
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();
@@ -84,6 +88,8 @@ public static class ShelterScenes
         var rooms = managers.AddComponent<GRoomManager>();
         managers.AddComponent<GWeaponManager>();
         var roles = managers.AddComponent<GRoleManager>();
+        // Its rooms have goal ladders too; they pay as they are crossed, as in the main shelter.
+        managers.AddComponent<GTargetManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop);
@@ -96,6 +102,7 @@ public static class ShelterScenes
         roles.BuildCrizyBanner(SubMenuTop);
         roles.BuildFightPanel(SubMenuTop, view.Door.GameObject.Find("door_bar"));
         GEffectManager.Create();
+        GTragetTipManager.Build();
         rooms.Init();
         roles.Init();
 

@@ -31,6 +31,9 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
         GameData.CityDefendTime = (int)Math.Min(int.MaxValue, (long)GameData.CityDefendTime + seconds);
     }
 
+    /// <summary>The base's city level; 1 until buildings can be built.</summary>
+    public int GetCityLevel() => 1;
+
     /// <summary>Recomputes the rewards of the built slots (none yet) and saves the base.</summary>
     public void UpdataRewardDatas() { }
 

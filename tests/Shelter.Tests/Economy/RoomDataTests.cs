@@ -291,11 +291,12 @@ public class RoomDataTests : EconomyFixture
     [Fact]
     public void Level_gain_reports_the_lowest_level_before_the_change()
     {
+        var goals = new Shelter.Engine.Core.GameObject("goals").AddComponent<Shelter.Game.Progression.GTargetManager>();
         var manager = RoomManagerFactory.Make();
-        var reported = new List<int>();
-        EconomyLinks.SetOldMinRoomLevel = reported.Add;
-        manager.GetRoomData(1)!.Level = 3;
-        Assert.Equal(new[] { 0 }, reported);
+        Assert.Equal(0, goals.Old_MinRoomLevel);
+        foreach (var room in manager.RoomDataDic.Values) room.Level = 2;
+        manager.GetRoomData(1)!.Level = 5;
+        Assert.Equal(2, goals.Old_MinRoomLevel);
     }
 
     [Fact]

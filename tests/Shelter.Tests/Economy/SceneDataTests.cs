@@ -14,7 +14,8 @@ public class SceneDataTests : EconomyFixture
         data.Init();
 
         Assert.Equal(Big(100), data.Coin);
-        Assert.Equal(new BigNumber(1.2, 14), data.CurRebornNeedCoin);
+        Assert.Equal(SceneData.DefaultRebornNeedCoin, data.CurRebornNeedCoin);
+        Assert.Equal(new BigNumber(5, 18), data.CurRebornNeedCoin);
         Assert.Equal(BigNumber.One, data.RebornIncome);
         Assert.Equal(1, data.SaleIncome);
         Assert.Equal(1, data.CurTitleID);
@@ -216,7 +217,7 @@ public class SceneDataTests : EconomyFixture
         data.TouchAttack = 2;
         data.DropCailiao.Cailiao_1_num = 0;
         var kinds = new List<(int, int)>();
-        EconomyLinks.CheckAchievement = (k, n) => kinds.Add((k, n));
+        GNotificationManager.Instance.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, (k, n) => kinds.Add(((int)k, n)));
         var heard = Record(NotifyGConfig.SMALL_TARGET_CHECK);
 
         data.Rebron(Big(3), isKeep: true);

@@ -3,6 +3,7 @@ using Shelter.Game.Economy.Props;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Props;
@@ -86,7 +87,7 @@ public class PropStockTests : PropsFixture
             rooms.GetRoomData(staffedRoom)!.Level = 5;
         }
         RosterFactory.Make();
-        PropLinks.ShowEmployeeRedDot = () => dots++;
+        GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (rt, on) => { if (rt == ERedDotType.guyuan_red && on) dots++; });
 
         props.DropPropInBag(1, 1);
 

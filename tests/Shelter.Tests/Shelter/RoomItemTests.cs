@@ -185,7 +185,8 @@ public class RoomItemTests : ShelterFixture
         SetCoins(1e12);
         var order = new List<string>();
         var bus = GNotificationManager.Instance;
-        bus.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (dot, on) => order.Add($"{dot} {on}"));
+        // The diary's dot (room 10's level is a small target) is not part of the opening order.
+        bus.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (dot, on) => { if (dot != ERedDotType.smallTarget_red) order.Add($"{dot} {on}"); });
         bus.AddListener<int>(NotifyGConfig.GUIDE_TRIGGER, hint => order.Add("hint " + hint));
 
         SetCoins(Enumerable.Range(4, 22).Sum(l => 1000 * Math.Pow(2, l)) * 1.001);

@@ -518,12 +518,20 @@ public class ZombieWaveTests : ShelterFixture
     public void A_card_boss_spins_its_card_past_a_full_turn_and_a_boss_table_without_the_row_refuses_the_raid()
     {
         var page = (Page_fightResult_boss)Pages.SwitchPage(PageGConfig.PAGE_FIGHT_RESULT_BOSS)!;
+        // Without the collection row the card stays empty.
         page.SetData(true, 5);
         Assert.True(page.panel_win_tu.ActiveSelf);
         Assert.False(page.panel_win_diamond.ActiveSelf);
+        Assert.Equal(string.Empty, page.text_reward_name.Content);
+
+        var card = TBoss.Instance.GetBossInfo(5)!.reward;
+        TShouji.Instance.Initialize("{\"shoujiList\":[{\"ID\":" + card + ",\"c_type\":200,\"icon\":\"boss_1\",\"name\":\"屠夫\",\"tab\":5,\"group_id\":2}]}");
+        page.SetData(true, 5);
+        Assert.Equal("屠夫", page.text_reward_name.Content);
+        Assert.Equal("解锁收集：屠夫", page.text_reward_info.Content);
+        Assert.Equal("border_shouji_role_hight", page.img_card.Sprite);
         Seconds(3.2f);
         Assert.Equal(Page_fightResult_boss.CardTurnDegrees, page.CardAngle, 1);
-        Assert.Equal("border_shouji_role_hight", Page_fightResult_boss.CardFrame(5, 2));
         Assert.Null(Page_fightResult_boss.CardFrame(4, 1));
 
         TBoss.Instance.Initialize("""{"bossList":[{"ID":7,"hp":10,"atk":1,"speed":1,"type":0,"reward":5}]}""");

@@ -11,11 +11,6 @@ public static class HudLinks
 {
     static HudLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
 
-    /// <summary>Hides the menu red dot of that kind (the red-dot hub's codes, 0 to 8).</summary>
-    public static Action<int> HideRedDot { get; set; } = _ => { };
-
-    /// <summary>The current shelter's current title name.</summary>
-    public static Func<string> CurTitleName { get; set; } = () => string.Empty;
 
     /// <summary>The player's own place in the saved-people ranking.</summary>
     public static Func<int> MyPeopleRank { get; set; } = () => 0;
@@ -40,8 +35,6 @@ public static class HudLinks
     /// <summary>Back to the neutral values (tests, scene teardown).</summary>
     public static void Reset()
     {
-        HideRedDot = _ => { };
-        CurTitleName = () => string.Empty;
         MyPeopleRank = () => 0;
         RunningExpedition = () => (0, 0);
         EnterSearch = (_, _, _) => { };

@@ -262,6 +262,6 @@ public sealed class GPropManager : SingletonUnity<GPropManager>
         data.PropNum = (int)Math.Clamp((long)data.PropNum + count, 0, int.MaxValue);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.PROP_CHANGE);
         if ((GRoleManager.Instance?.IsHaveEmployeeCanLevelUp() ?? 0) > 0 && !(GUIManager.Instance?.GetPageIsActive(PageGConfig.PAGE_EMPLOYEE) ?? false))
-            PropLinks.ShowEmployeeRedDot();
+            GNotificationManager.Instance.Broadcast(NotifyGConfig.REDDOT_CHANGE, ERedDotType.guyuan_red, true);
     }
 }
