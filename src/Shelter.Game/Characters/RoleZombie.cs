@@ -256,9 +256,10 @@ public sealed class RoleZombie : RoleBase
 
     // ---- moves ----
 
-    /// <summary>Walks to the point (horizontally), facing it.</summary>
+    /// <summary>Walks to the point (horizontally), facing it; a dead zombie stays down.</summary>
     public void Run(float x, float y, float z)
     {
+        if (IsDead) return;
         TargetPos = new Vector3(x, y, z);
         State = ERoleState.walk;
         ChangerDir(x - GameObject.Position.X >= 0 ? 1 : -1);

@@ -290,6 +290,7 @@ public class ZombieWaveTests : ShelterFixture
         z.OnReceiveAnimationEvent(EAnimationEventType.BEATEN_FINSH);
         z.OnReceiveAnimationEvent(EAnimationEventType.ATTACK_FINISH);
         z.Goon();
+        z.Run(0, 0, 0);
         Assert.Equal(ERoleState.dead, z.State);
         Until(() => z.IsInPool, 5);
         Assert.Equal(1, Count(NotifyGConfig.ZOMBIE_FINISH));
@@ -562,5 +563,16 @@ public class ZombieWaveTests : ShelterFixture
         Assert.False(Roles.IsZombieActive);
         Ticks(1);
         Assert.True(Roles.IsZombieActive);
+    }
+
+    [Fact]
+    public void The_saved_people_display_follows_the_count()
+    {
+        Main.SavePeople = 7;
+        var text = Shelter.Engine.UI.RectTransform.Create("People_num_text").GameObject.AddComponent<Shelter.Engine.UI.Text>();
+        new GameObject("army").AddComponent(new ArmyTopItem { People_num_text = text });
+        Assert.Equal("7人", text.Content);
+        Main.SavePeople = 3;
+        Assert.Equal("3人", text.Content);
     }
 }
