@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
@@ -17,6 +18,9 @@ public sealed class DesktopApp(DesktopOptions options)
 {
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>What a second copy of the game on the same data folder shows before it closes.</summary>
+    public const string SecondCopyText = "游戏已在运行，同一存档不能同时打开两次";
+
     private static readonly (KeyboardKey From, Key To)[] Keys =
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
 
@@ -28,6 +32,11 @@ public sealed class DesktopApp(DesktopOptions options)
     private InputScript? _script;
     private Vector2 _lastMouse;
     private bool _minimised;
+    private DataFolderLock? _folderLock;
+    private bool _refused;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    // Set from the signal handler's thread; the loop reads it each frame.
+    private volatile bool _signalled;
 
     public int Run()
     {
@@ -41,14 +50,34 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         try
         {
+            HandleSignals();
             Start();
-            Loop();
+            if (_refused) ShowRefusal();
+            else Loop();
         }
         finally
         {
             Shutdown();
         }
-        return 0;
+        return _refused ? 3 : 0;
+    }
+
+    // A terminal's Ctrl+C, a hang-up or a plain kill quits as the window's close does: the game's
+    // quit steps run and the save is committed.
+    private void HandleSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { /* not every system has every signal */ }
+        }
     }
 
     private void Start()
@@ -62,6 +91,15 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.SpriteSheetPage == null)
         {
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
+            _folderLock = DataFolderLock.TryAcquire(dataDir);
+            if (_folderLock == null)
+            {
+                Log.Error($"Another copy of the game is using {Path.GetFullPath(dataDir)}; this copy does not start.");
+                _refused = true;
+                _font = FontBook.Load();
+                _font?.Ensure(SecondCopyText);
+                return;
+            }
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
         }
@@ -87,7 +125,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || _signalled) break;
             frame++;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             TrackFocus();
@@ -109,6 +147,25 @@ public sealed class DesktopApp(DesktopOptions options)
             if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
             if (last) break;
+        }
+    }
+
+    // The window says why it closes; it stays a few seconds, or the frames a test asks for.
+    private void ShowRefusal()
+    {
+        var frames = options.Frames ?? 60 * 6;
+        for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose() && !_signalled; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(28, 30, 34, 255));
+            if (_font != null)
+            {
+                var size = Math.Max(12f, Raylib.GetScreenWidth() / 22f);
+                var width = _font.Measure(SecondCopyText, size);
+                _font.Draw(SecondCopyText, new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2f - size), size, new Color(240, 230, 210, 255));
+            }
+            if (frame == frames && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
         }
     }
 
@@ -178,7 +235,7 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private void Shutdown()
     {
-        if (options.SpriteSheetPage == null)
+        if (options.SpriteSheetPage == null && !_refused)
         {
             GameLoop.NotifyQuit();
             Prefs.Flush();
@@ -187,5 +244,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _sprites?.Dispose();
         _font?.Dispose();
         Raylib.CloseWindow();
+        _folderLock?.Dispose();
+        foreach (var r in _signals) r.Dispose();
     }
 }

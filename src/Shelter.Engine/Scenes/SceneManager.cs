@@ -85,6 +85,8 @@ public static class SceneManager
 
     private static void Activate(string name, Action builder)
     {
+        // What the old scene wrote is on disk before the new one starts.
+        GameLoop.CommitStore();
         GameLoop.DestroySceneObjects();
         ActiveSceneName = name;
         SceneBeingBuilt = name;

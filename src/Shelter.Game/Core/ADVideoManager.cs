@@ -106,7 +106,7 @@ public sealed class ADVideoManager : SingletonUnity<ADVideoManager>
         if (string.IsNullOrEmpty(body) || !body.Contains('|')) return current;
         var first = body.Split('|')[0].Trim();
         if (int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rate)) return rate;
-        Log.Warning($"Ad split answer unreadable ({body}); keeping the share at {current}");
+        Log.Warning($"Ad split answer unreadable ({LogText.Prefix(body)}); keeping the share at {current}");
         return current;
     }
 

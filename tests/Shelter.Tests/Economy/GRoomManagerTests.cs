@@ -132,9 +132,9 @@ public class GRoomManagerTests : EconomyFixture
     public void Unknown_bonus_kinds_change_nothing(int kind)
     {
         var manager = Started();
-        var before = Store.FlushCount;
+        var before = Store.WriteCount;
         Bonus(kind, 2);
-        Assert.Equal(before, Store.FlushCount);
+        Assert.Equal(before, Store.WriteCount);
         Assert.All(manager.RoomDataDic.Values, r => Assert.Equal(1, r.InvestIncome));
     }
 

@@ -54,7 +54,6 @@ public class SceneDataTests : EconomyFixture
         set(data);
         Assert.True(Store.HasKey(prefix + "1"), prefix + "1");
         Assert.False(Store.HasKey(prefix + "0"));
-        Assert.True(Store.FlushCount > 0);
     }
 
     [Fact]
@@ -110,14 +109,14 @@ public class SceneDataTests : EconomyFixture
     {
         var data = new SceneData(0);
         data.GuangBoCD = from;
-        var flushes = Store.FlushCount;
+        var flushes = Store.WriteCount;
         var heard = Record(NotifyGConfig.GUANGBO_BEGIN, NotifyGConfig.GUANGBO_END, NotifyGConfig.GUANGBO_TIME_CHANGE);
 
         data.GuangBoCD = to;
 
         Assert.Equal(events, string.Join(",", heard));
         Assert.Equal(stored, data.GuangBoCD);
-        if (events.Length == 0) Assert.Equal(flushes, Store.FlushCount);
+        if (events.Length == 0) Assert.Equal(flushes, Store.WriteCount);
         else Assert.Equal(stored, Store.GetInt("ZOMBIE_guangBoCD_0"));
     }
 

@@ -89,6 +89,8 @@ public class StartupFlowTests : TestWorld
         GameLoop.Run(105, 1 / 60f);
         Assert.Equal(scene, SceneManager.ActiveSceneName);
         Assert.Equal(recordId, GManager.CurSceneData.SceneID);
+        // Every reader sees the corrected id, so unlocks are stored under the shelter's own keys.
+        Assert.Equal(recordId, GameData.CurSceneID);
     }
 
     [Fact]
