@@ -47,6 +47,34 @@ public class DesktopLogicTests
     }
 
     [Fact]
+    public void Input_script_drag_presses_moves_in_a_line_and_releases_after_its_frames()
+    {
+        var script = InputScript.Parse(["2 drag 100 100 100 500 4", "2 drag 1 1 2 2 0", "2 drag a 1 2 2 3", "5 drag 1 1 2"]);
+        Assert.Equal([new ScriptedDrag(2, new Vector2(100, 100), new Vector2(100, 500), 4)], script.Drags);
+
+        Shelter.Engine.Core.ProcessReset.Run();
+        var seen = new List<(TouchPhase, Vector2)>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            script.Feed(frame);
+            Shelter.Engine.Core.GameLoop.Step(1f / 60f);
+            seen.Add((TouchInput.Phase, TouchInput.Position));
+        }
+        Assert.Equal(
+        [
+            (TouchPhase.None, Vector2.Zero),
+            (TouchPhase.Began, new Vector2(100, 100)),
+            (TouchPhase.Moved, new Vector2(100, 200)),
+            (TouchPhase.Moved, new Vector2(100, 300)),
+            (TouchPhase.Moved, new Vector2(100, 400)),
+            (TouchPhase.Moved, new Vector2(100, 500)),
+            (TouchPhase.Ended, new Vector2(100, 500)),
+            (TouchPhase.None, new Vector2(100, 500)),
+        ], seen);
+        Shelter.Engine.Core.ProcessReset.Run();
+    }
+
+    [Fact]
     public void Input_script_presses_on_its_frame_and_releases_on_the_next()
     {
         var script = InputScript.Parse(["# comment", "", "3 100 200", "x y z", "3.5 1 1", "0 1 1", "4 10.5 20"]);

@@ -16,12 +16,6 @@ public sealed class TRank : TableHolder<TRank, RankInfo>
 
     public override string ListMember => "rankList";
 
-    public override void Initialize(string? text)
-    {
-        Log.Info(text ?? string.Empty);
-        base.Initialize(text);
-    }
-
     // A rank's growth range runs from min to max, and its survivor change from smin ≤ 0 to smax ≥ 0.
     protected override List<RankInfo> CheckRows(List<RankInfo> rows)
     {

@@ -220,6 +220,24 @@ public class SciTechPageTests : BoostFixture
     }
 
     [Fact]
+    public void The_cool_down_line_shows_only_with_its_panel_while_the_cool_down_runs()
+    {
+        WithMaterials(5);
+        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.RebornCountdown = 90;
+        var page = Open();
+        Assert.True(page.Text_time.GameObject.ActiveInHierarchy);
+        Assert.StartsWith(Page_sciTech.RestartingText, page.Text_time.Content);
+
+        Record.RebornCountdown = 0;
+        page.Refresh();
+        Assert.Equal(ESciTechPageType.can, page.curPageType);
+        // "Ready" is not contradicted by a restart line counting 00:00:00 beside it.
+        Assert.False(page.Text_time.GameObject.ActiveInHierarchy);
+        Assert.True(page.layer_canGet.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_ready_machine_shows_the_factor_and_leads_to_the_choice_outside_fights()
     {
         WithMaterials(5);

@@ -1,4 +1,5 @@
 using Shelter.Engine.Core;
+using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
@@ -46,6 +47,17 @@ public class StartupFlowTests : TestWorld
         Assert.Equal("2026/05/01 09:00:00", _store.GetString("ZOMBIE_startGameTime0"));
         // The global object survived the load.
         Assert.NotNull(GManager.Instance);
+    }
+
+    [Fact]
+    public void The_console_hears_of_the_full_bar_once_and_no_table_is_dumped()
+    {
+        using var log = new LogCapture(LogKind.Info);
+        GameBoot.Boot();
+        GameLoop.Run(150, 1 / 60f); // fifty frames waiting for consent at 100 %
+        Assert.Equal(100, Page!.currProgress);
+        Assert.Single(log.Lines, l => l == "加载完毕...");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("rankList", StringComparison.Ordinal));
     }
 
     [Fact]
