@@ -40,7 +40,8 @@ public sealed class GameTimeManager : Component
     /// <summary>A task for the caller to run; it calls <paramref name="callback"/> once before it ends.</summary>
     public IEnumerator GetNetTime(Action<DateTime> callback)
     {
-        if (!GameGlobal.IsNetwork() || string.IsNullOrWhiteSpace(timeURL))
+        // Without an address there is nothing to ask, and the network test is not free.
+        if (string.IsNullOrWhiteSpace(timeURL) || !GameGlobal.IsNetwork())
         {
             callback(DeviceClock.Now);
             yield break;
