@@ -76,6 +76,7 @@ public sealed class Page_fightResult : GBasePage
     public override void Open(object[] args)
     {
         base.Open(args);
+        if (GameData.GuideStage == NewGuideStage.点击攻击僵尸) GNewGuideManager.Instance?.HideHand();
         btn_double.GameObject.SetActive((int)GameData.GuideStage > (int)NewGuideStage.点日记);
     }
 
