@@ -85,23 +85,23 @@ public sealed class Employee_item : Component
         cell.text_attack = UiKit.Label(go, "text_attack", string.Empty, 22, new Vector2(left + 200, -8), new Vector2(180, 30), TextAnchor.MiddleLeft);
         cell.text_zhanli = UiKit.Label(go, "text_zhanli", string.Empty, 22, new Vector2(left + 200, -38), new Vector2(180, 30), TextAnchor.MiddleLeft, BoostUi.Good);
 
-        var weapon = UiKit.Button(go, "btn_weapon", "panel_1", null, new Vector2(left + 350, 12), new Vector2(80, 80), cell.OnClickWeapon);
+        var weapon = UiKit.Button(go, "btn_weapon", "panel_1", null, new Vector2(left + 340, 30), new Vector2(80, 80), cell.OnClickWeapon);
         cell.img_weapon = UiKit.Image(weapon.GameObject, "weapon_0", null, Vector2.Zero, new Vector2(64, 32));
         cell.img_weapon.RaycastTarget = false;
         cell.img_weapon.PreserveAspect = true;
-        var next = UiKit.Button(go, "btn_nextWeapon", "panel_1", null, new Vector2(left + 450, 12), new Vector2(80, 80), cell.OnClilckNextWeapon);
+        var next = UiKit.Button(go, "btn_nextWeapon", "panel_1", null, new Vector2(left + 450, 30), new Vector2(80, 80), cell.OnClilckNextWeapon);
         cell.img_nextWeapon = UiKit.Image(next.GameObject, "weapom_0", null, Vector2.Zero, new Vector2(64, 32));
         cell.img_nextWeapon.RaycastTarget = false;
         cell.img_nextWeapon.PreserveAspect = true;
-        UiKit.Label(go, "arrow", "→", UiKit.SmallSize, new Vector2(left + 400, 12), new Vector2(20, 30));
-        cell.text_tip = UiKit.Label(go, "text_tip", string.Empty, 18, new Vector2(left + 400, -48), new Vector2(220, 40));
+        UiKit.Label(go, "arrow", "→", UiKit.SmallSize, new Vector2(left + 395, 30), new Vector2(20, 30));
+        cell.text_tip = UiKit.Label(go, "text_tip", string.Empty, 17, new Vector2(left + 410, -26), new Vector2(340, 36));
 
         cell.obj_exp = UiKit.Rect(go, "exp", new Vector2(left + 270, -88), new Vector2(320, 30)).GameObject;
         cell.img_exp = BoostUi.Bar(cell.obj_exp, "img_exp", Vector2.Zero, new Vector2(320, 26), "bar_green");
         cell.text_exp = UiKit.Label(cell.obj_exp, "text_exp", string.Empty, 20, Vector2.Zero, new Vector2(320, 26), color: Color32.White);
         cell.text_exp.GameObject.AddComponent<Outline>().EffectColor = BoostUi.Shadow;
 
-        var (button, icon, caption) = BoostUi.IconButton(go, "btn_level", BtnGrey, "icon_video", "升级", new Vector2(CellSize.X / 2 - 78, -70), new Vector2(140, 70), cell.OnClickFreeLevelUp);
+        var (button, icon, caption) = BoostUi.IconButton(go, "btn_level", BtnGrey, "icon_video", "升级", new Vector2(CellSize.X / 2 - 78, -78), new Vector2(130, 60), cell.OnClickFreeLevelUp);
         cell.img_btn = button.GetComponent<Image>()!;
         cell.img_btn_icon = icon;
         cell.text_btn = caption;
