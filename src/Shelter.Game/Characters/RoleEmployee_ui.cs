@@ -23,8 +23,10 @@ public sealed class RoleEmployee_ui : Component
     public ERoleState state = ERoleState.Idel;
     public Image? body;
     public Image? weapon;
+    public RoleZombie_ui? curAttackTarget;
 
     private float clock;
+    private bool struck;
 
     /// <summary>A puppet of <paramref name="template"/> under <paramref name="parent"/>, its feet at the parent's centre.</summary>
     public static RoleEmployee_ui Create(GameObject parent, RoleTemplate template, float scale = 1f)
@@ -61,6 +63,12 @@ public sealed class RoleEmployee_ui : Component
         };
     }
 
+    private void Strike()
+    {
+        if (curAttackTarget != null && !curAttackTarget.IsDestroyed) curAttackTarget.Beaten();
+        curAttackTarget = null;
+    }
+
     public ERoleState State
     {
         get => state;
@@ -68,13 +76,22 @@ public sealed class RoleEmployee_ui : Component
         {
             state = value;
             clock = 0;
+            struck = false;
             Show();
         }
     }
 
     public void Aim() => State = ERoleState.aim;
 
-    public void Attack() => State = ERoleState.attack;
+    /// <summary>Faces the target, if any, and swings.</summary>
+    public void Attack()
+    {
+        if (curAttackTarget != null && !curAttackTarget.IsDestroyed)
+            ChangerDir(curAttackTarget.X - RectTransform.Of(GameObject).AnchoredPosition.X >= 0 ? 1 : -1);
+        State = ERoleState.attack;
+    }
+
+    private static float AttackSeconds => RoleFigure.PoseFrames["attack"] / FramesPerSecond;
 
     public void ChangerDir(int dir) => GameObject.LocalScale = new Vector2(scale * dir, scale);
 
@@ -98,6 +115,25 @@ public sealed class RoleEmployee_ui : Component
     protected override void Update()
     {
         clock += Time.UnscaledDeltaTime;
+        if (state == ERoleState.aim)
+        {
+            if (curAttackTarget == null || curAttackTarget.IsDestroyed) Attack();
+            else if (MathF.Abs(curAttackTarget.X - RectTransform.Of(GameObject).AnchoredPosition.X) <= attackDis) Attack();
+        }
+        else if (state == ERoleState.attack)
+        {
+            // Halfway through the swing the blow lands; at its end the figure aims again.
+            if (!struck && clock >= AttackSeconds / 2)
+            {
+                struck = true;
+                Strike();
+            }
+            if (clock >= AttackSeconds)
+            {
+                State = ERoleState.aim;
+                return;
+            }
+        }
         Show();
     }
 
