@@ -16,6 +16,7 @@ public class ShelterWindowTests(ITestOutputHelper output)
     // its top scroll position.
     private static readonly (float, float) Room1Unlock = (320, 638);
     private static readonly (float, float) NewRoomOk = (320, 455);
+    private static readonly (float, float) NewEmployeeOk = (320, 248);
     private static readonly (float, float) Room1LevelUp = (460, 348);
     private static readonly (float, float) Room2Unlock = (320, 148);
     private static readonly (float, float) ModeButton = (592, 1070);
@@ -83,13 +84,14 @@ public class ShelterWindowTests(ITestOutputHelper output)
     {
         var data = NewDataDir();
 
-        // Unlock the power station, let it build, confirm the new-room page.
-        var built = Play(data, Nine, 480, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
+        // Unlock the power station, let it build, confirm the new-room page and greet its employee.
+        var built = Play(data, Nine, 760, Tap(150, Room1Unlock), Tap(445, NewRoomOk), Tap(700, NewEmployeeOk));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_isUnLock_0"));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_level_0"));
         Assert.Equal(2, Int(data, "ZOMBIE_guideStep"));
         var afterBuild = Coins(data);
-        Assert.InRange(afterBuild, StartCoins - 43, StartCoins);
+        // The built room has paid a few cycles while its employee was greeted.
+        Assert.InRange(afterBuild, StartCoins - 43, StartCoins + 80);
         Assert.True(GreenIn(built, Room1LevelUpButton) > 1500, "the built room shows no green level-up button");
 
         // Two runs from the same moment, one longer: the room pays while the frames go by. A tap on
