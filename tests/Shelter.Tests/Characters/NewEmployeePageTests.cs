@@ -111,4 +111,24 @@ public class NewEmployeePageTests : ShelterFixture
         Assert.Contains(ERoleState.attack, seen);
         Assert.Contains(ERoleState.aim, seen);
     }
+
+    [Fact]
+    public void The_hire_page_takes_its_price_and_refuses_without_the_coins()
+    {
+        Build();
+        var hired = new List<int>();
+        GNotificationManager.Instance.AddListener<int>(NotifyGConfig.EMPLOYEE_SUCCESS, r => hired.Add(r));
+        Pages.SwitchPage(PageGConfig.PAGE_EMPLOY, [2]);
+        var page = (Page_employ)Pages.GetPage_name(PageGConfig.PAGE_EMPLOY)!;
+        page.needCoin = new BigNumber(50);
+        SetCoins(40);
+        page.OnClick_guyong();
+        Assert.Equal(Page_employ.ToastNoCoins, Toasts[^1]);
+        Assert.Empty(hired);
+
+        SetCoins(70);
+        page.OnClick_guyong();
+        Assert.Equal([2], hired);
+        AssertCoins(20, GManager.CurSceneData.Coin);
+    }
 }
