@@ -88,9 +88,6 @@ public static class GameData
         }
     }
 
-    /// <summary>Where gained bricks fly while the base page is open; the base sets it.</summary>
-    public static Action<int>? BrickGainedEffect { get; set; }
-
     private static int brick;
     public static int Brick
     {
@@ -98,7 +95,9 @@ public static class GameData
         set
         {
             var gained = value - brick;
-            if (gained > 0) BrickGainedEffect?.Invoke(gained);
+            // Gained bricks fly to the base page's brick counter while that page is open.
+            if (gained > 0 && GUIManager.Instance?.GetPage_name(PageGConfig.PAGE_CITY) is Page_city { IsShown: true } city)
+                GEffectManager.Instance?.PlayFlyBrick(city.img_Brick_flyTarget);
             brick = value;
             BrickKey.Save(value);
             Bus.Broadcast(NotifyGConfig.BRICK_CHANGE);
@@ -352,12 +351,6 @@ public static class GameData
         set { dailyChallengeNum = Math.Max(0, value); DailyChallengeNumKey.Save(dailyChallengeNum); }
     }
 
-    /// <summary>Source of the first-run nickname (the name table); set by the tables at start-up.</summary>
-    public static Func<string> RandomNickname { get; set; } = () => string.Empty;
-
-    /// <summary>Reports the first run (analytics and host); set by the core manager.</summary>
-    public static Action? RegisterReport { get; set; }
-
     /// <summary>Loads the whole state once per process; each value outside its range is logged and read as its default.</summary>
     public static void Init()
     {
@@ -408,12 +401,12 @@ public static class GameData
         isInLiveMatch = IsInLiveMatchKey.Load();
         liveMatchSession = LiveMatchSessionKey.Load();
 
-        if (string.IsNullOrEmpty(nickname)) Nickname = RandomNickname();
+        if (string.IsNullOrEmpty(nickname)) Nickname = GameGlobal.GetRandomNickname();
 
         if (string.IsNullOrEmpty(userId))
         {
             UserID = GameGlobal.GetUniqueID();
-            RegisterReport?.Invoke();
+            GManager.ReportRegister();
         }
 
         LoadDaily();
@@ -463,8 +456,5 @@ public static class GameData
         isInMatch = isInLiveMatch = false;
         isReceiveDiamond_login_1 = isReceiveDiamond_login_2 = false;
         dailyViewADNumForDouble = dailyChallengeNum = 0;
-        BrickGainedEffect = null;
-        RandomNickname = () => string.Empty;
-        RegisterReport = null;
     }
 }

@@ -10,7 +10,7 @@ namespace Shelter.Game.SurvivorBase;
 public sealed class GCityManager : SingletonUnity<GCityManager>
 {
     /// <summary>The base's income multiplier: the product of the additions of the fame levels reached.</summary>
-    public static int CityIncome { get; private set; } = 1;
+    public static int CityIncome { get; internal set; } = 1;
 
     static GCityManager() => Shelter.Engine.Core.ProcessReset.Register(() => CityIncome = 1);
 
@@ -20,8 +20,6 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
     {
         IsInit = true;
         CityIncome = 1;
-        EconomyLinks.CityIncome = () => CityIncome;
-        GManager.NoonRefresh = () => Instance?.UpdataRewardDatas();
     }
 
     /// <summary>The base's share of the time away: coins for finished buildings (none yet) and defended time.</summary>

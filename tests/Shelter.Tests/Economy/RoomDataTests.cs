@@ -1,5 +1,7 @@
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Expedition;
+using Shelter.Game.SurvivorBase;
 
 namespace Shelter.Tests.Economy;
 
@@ -77,8 +79,8 @@ public class RoomDataTests : EconomyFixture
         GameData.ShopIncome = shop;
         GManager.CurSceneData.RebornIncome = Big(reborn);
         GManager.CurSceneData.SaleIncome = sale;
-        EconomyLinks.CityIncome = () => 2;
-        EconomyLinks.SearchIncome = () => 5;
+        GCityManager.CityIncome = 2;
+        GSearchManager.SearchIncome = 5;
 
         var room = MakeRoom(1, level: 3);
 
