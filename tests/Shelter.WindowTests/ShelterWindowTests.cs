@@ -17,7 +17,7 @@ public class ShelterWindowTests(ITestOutputHelper output) : PlayThrough(output)
         var data = NewDataDir();
 
         // Unlock the power station, let it build, confirm the new-room page and greet its employee.
-        var built = Play(data, Nine, 760, Tap(150, Room1Unlock), Tap(445, NewRoomOk), Tap(700, NewEmployeeOk));
+        var built = Play(data, Nine, 700, Tap(150, Room1Unlock), Tap(445, NewRoomOk), Tap(668, NewEmployeeOk));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_isUnLock_0"));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_level_0"));
         Assert.Equal(2, Int(data, "ZOMBIE_guideStep"));
