@@ -2,6 +2,7 @@ using Shelter.Desktop.Art;
 using Shelter.Engine.Rendering;
 using Xunit.Abstractions;
 using static Shelter.WindowTests.PlayData;
+using static Shelter.WindowTests.ShelterScreen;
 
 namespace Shelter.WindowTests;
 
@@ -44,6 +45,17 @@ public class EmployeePageWindowTests(ITestOutputHelper output)
         Assert.Equal(9, Int(data, "ZOMBIE_employeeData_1_level_0"));
         // The new stats are stored with the level; before it nothing had written them.
         Assert.True(Int(data, "ZOMBIE_employeeData_1_totalHP_0") > 0);
+    }
+
+    [WindowFact]
+    public void A_new_room_is_followed_by_its_employees_greeting_with_the_ok_risen()
+    {
+        var shots = Environment.GetEnvironmentVariable("SHELTER_SHOTS");
+        var show = Shot(NewDataDir(), shots, "greeting", 680, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
+        var okButton = new RectF(240, 225, 160, 46);
+        Assert.True(Near(show, okButton, SpritePalette.Green, 40, "green") > 1500, "the greeting's OK has not risen");
+        // The figure stands on the page's stage, left of the zombie walking in.
+        Assert.True(show.DistinctColours(new RectF(150, 380, 120, 180)) > 8, "no figure on the greeting");
     }
 
     private static GameImage Shot(string dir, string? shots, string name, int frames, params string[] taps)
