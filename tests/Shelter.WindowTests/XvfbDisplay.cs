@@ -40,9 +40,9 @@ public static class XvfbDisplay
             if (_display != null) return _display;
             if (ExistingDisplay is { } existing) return _display = existing;
             var xvfb = XvfbPath ?? throw new InvalidOperationException($"The window tests must run ({RequiredVariable}=required or CI=true), but there is {Missing}.");
-            for (var n = 90; n < 200; n++)
+            for (var n = 90; n < 1000; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (InUse(n)) continue;
                 var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1600x2600x24 -nolisten tcp")
                 {
                     RedirectStandardError = true,
@@ -67,6 +67,22 @@ public static class XvfbDisplay
             }
             throw new InvalidOperationException("No free X display number for Xvfb.");
         }
+    }
+
+    // A display is taken while its lock names a live process; a test run killed before it could
+    // stop its Xvfb leaves locks behind, which Xvfb itself clears when it starts on that number.
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (Exception) { return true; }
     }
 
     private static void Stop()
