@@ -9,9 +9,6 @@ public static class EconomyLinks
 {
     static EconomyLinks() => Shelter.Engine.Core.ProcessReset.Register(Reset);
 
-    /// <summary>The survivor base's income multiplier (main shelter only).</summary>
-    public static Func<int> CityIncome { get; set; } = () => 1;
-
     /// <summary>The expedition's income multiplier (main shelter only).</summary>
     public static Func<int> SearchIncome { get; set; } = () => 1;
 
@@ -33,7 +30,6 @@ public static class EconomyLinks
     /// <summary>Back to the neutral values (tests, scene teardown).</summary>
     public static void Reset()
     {
-        CityIncome = () => 1;
         SearchIncome = () => 1;
         ShoujiIncome = _ => 1;
         SetOldMinRoomLevel = _ => { };

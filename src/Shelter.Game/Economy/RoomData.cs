@@ -204,7 +204,7 @@ public sealed class RoomData
     // ---- formulas ----
 
     // The base and the expedition pay into the main shelter only.
-    private static double SceneBonus(Func<int> bonus) => GameData.CurSceneID == 0 ? bonus() : 1;
+    private static double SceneBonus(int bonus) => GameData.CurSceneID == 0 ? bonus : 1;
 
     /// <summary>Recomputes the coins of one cycle; zero while locked.</summary>
     public void CountOut()
@@ -223,8 +223,8 @@ public sealed class RoomData
         o *= investIncome;
         o *= challengeIncome;
         o *= GameData.ShopIncome;
-        o *= SceneBonus(EconomyLinks.CityIncome);
-        o *= SceneBonus(EconomyLinks.SearchIncome);
+        o *= SceneBonus(SurvivorBase.GCityManager.CityIncome);
+        o *= SceneBonus(EconomyLinks.SearchIncome());
         if (GameData.DoubleTime > 0) o *= 2;
         if (GameData.CrizyTimeCountdown > 0) o *= 10;
         curOut = o;
@@ -373,8 +373,8 @@ public sealed class RoomData
         a *= achIncome;
         a *= challengeIncome;
         a *= GameData.ShopIncome;
-        a *= SceneBonus(EconomyLinks.CityIncome);
-        a *= SceneBonus(EconomyLinks.SearchIncome);
+        a *= SceneBonus(SurvivorBase.GCityManager.CityIncome);
+        a *= SceneBonus(EconomyLinks.SearchIncome());
 
         var n = (int)((float)s / speed);
         if (ds == s) return a * n * 2;

@@ -1,4 +1,6 @@
+using Shelter.Engine.Core;
 using Shelter.Game.Core;
+using Shelter.Game.SurvivorBase;
 using Shelter.Game.Economy;
 
 namespace Shelter.Tests.Economy;
@@ -77,7 +79,9 @@ public class RoomDataTests : EconomyFixture
         GameData.ShopIncome = shop;
         GManager.CurSceneData.RebornIncome = Big(reborn);
         GManager.CurSceneData.SaleIncome = sale;
-        EconomyLinks.CityIncome = () => 2;
+        // The base's second level doubles the income.
+        GameData.CityFame = 20;
+        new GameObject("base").AddComponent<GCityManager>().CountIncome();
         EconomyLinks.SearchIncome = () => 5;
 
         var room = MakeRoom(1, level: 3);

@@ -2,6 +2,7 @@ using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.SurvivorBase;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Hud;
@@ -33,7 +34,7 @@ public class MorePageTests : HudFixture
         StubPages(PageGConfig.PAGE_CITY);
         GameData.CityIsOpen = true;
         GameData.IsFristOpenCity = true;
-        HudLinks.CityRedDot = () => true;
+        new GameObject("base").AddComponent<GCityManager>();
         var page = Open();
         Assert.False(page.image_city_lock.GameObject.ActiveSelf);
         Assert.True(page.obj_hand_city.ActiveSelf);

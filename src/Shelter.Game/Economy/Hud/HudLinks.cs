@@ -33,9 +33,7 @@ public static class HudLinks
     /// <summary>Resumes an expedition: dungeon, hero's room id, whether it is new.</summary>
     public static Action<int, int, bool> EnterSearch { get; set; } = (_, _, _) => { };
 
-    /// <summary>Whether the More page's base, weapon-tournament and survival-tournament entries show their red dot.</summary>
-    public static Func<bool> CityRedDot { get; set; } = () => false;
-    public static Func<bool> MatchRedDot { get; set; } = () => false;
+    /// <summary>Whether the More page's survival-tournament entry shows its red dot.</summary>
     public static Func<bool> LiveMatchRedDot { get; set; } = () => false;
 
     /// <summary>"NOTICE_NEW_GUIDE" with a tutorial inner step; the tutorial owns the step's type, so it puts it on the bus.</summary>
@@ -58,8 +56,6 @@ public static class HudLinks
         EmployeeHead = DefaultEmployeeHead;
         RunningExpedition = () => (0, 0);
         EnterSearch = (_, _, _) => { };
-        CityRedDot = () => false;
-        MatchRedDot = () => false;
         LiveMatchRedDot = () => false;
         NoticeNewGuide = _ => { };
         ShowSciTechGuideHand = _ => { };

@@ -124,13 +124,13 @@ public sealed class Page_More : GBasePage
         }
 
         ShowEntry(GameData.CityIsOpen, GameData.IsFristOpenCity, image_city_lock, obj_hand_city);
-        redDot_city.SetActive(HudLinks.CityRedDot());
+        redDot_city.SetActive(GCityManager.Instance?.CheckRedDot() == true);
 
         ShowEntry(GameData.TanxianIsOpen, GameData.IsFristOpenTanxian, image_tanxian_lock, obj_hand_tabxain);
         RefreshSearching();
 
         ShowEntry(GameData.MatchIsOpen, GameData.IsFristOpenMatch, image_match_lock, obj_hand_match);
-        redDot_match.SetActive(HudLinks.MatchRedDot());
+        redDot_match.SetActive(GMatchManager.CheckRedDot());
 
         ShowEntry(GameData.LiveMatchIsOpen, GameData.IsFristOpenLiveMatch, image_liveMatch_lock, obj_hand_liveMatch);
         redDot_liveMatch.SetActive(HudLinks.LiveMatchRedDot());
