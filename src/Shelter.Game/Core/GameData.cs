@@ -38,17 +38,12 @@ public static class GameData
         }
     }
 
-    /// <summary>Where gained bricks fly while the base page is open; the base sets it.</summary>
-    public static Action<int>? BrickGainedEffect { get; set; }
-
     private static int brick;
     public static int Brick
     {
         get => brick;
         set
         {
-            var gained = value - brick;
-            if (gained > 0) BrickGainedEffect?.Invoke(gained);
             brick = value;
             SaveDataLocal.SaveData_int("ZOMBIE_brick", value);
             Bus.Broadcast(NotifyGConfig.BRICK_CHANGE);
@@ -411,7 +406,6 @@ public static class GameData
         isInMatch = isInLiveMatch = false;
         isReceiveDiamond_login_1 = isReceiveDiamond_login_2 = false;
         dailyViewADNumForDouble = dailyChallengeNum = 0;
-        BrickGainedEffect = null;
         RandomNickname = () => string.Empty;
         RegisterReport = null;
     }
