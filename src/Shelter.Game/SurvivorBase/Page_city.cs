@@ -380,7 +380,7 @@ public sealed class Page_city : GBasePage
         for (var i = 0; i < 20; i++)
         {
             var k = i / 4 + 1;
-            var y = GameRandom.Range(-10f, LimitY + 150);
+            var y = GameRandom.Range(LimitY + 150, -10f);
             var seconds = zombieMoveSpeed * Math.Abs(LimitY - y) / Math.Abs(LimitY);
             Spawn(k, new Vector2(ColumnX(k), y), seconds);
         }

@@ -14,7 +14,10 @@ namespace Shelter.Game.SurvivorBase;
 public sealed class ZombieItem : Component
 {
     public const string Figure = "zombie_easy1";
-    public static readonly Vector2 Size = new(48, 80);
+    public static readonly Vector2 Size = new(96, 160);
+
+    // The frames are drawn at their own size; the icons march at about half of it.
+    public const float Scale = 0.42f;
 
     /// <summary>Its column, 1 to 5.</summary>
     public int teamNum;
@@ -35,6 +38,7 @@ public sealed class ZombieItem : Component
     public static ZombieItem Create(GameObject parent)
     {
         var rt = UiKit.Rect(parent, "ZombieItem", Vector2.Zero, Size);
+        rt.GameObject.LocalScale = new Vector2(Scale);
         return rt.GameObject.AddComponent<ZombieItem>();
     }
 

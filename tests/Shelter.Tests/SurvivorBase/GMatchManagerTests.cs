@@ -163,4 +163,32 @@ public class GMatchManagerTests : BaseFixture
         Assert.Equal((MatchState.未参赛, false, session + 1), (Match.CurMatchState, GameData.IsInMatch, GameData.MatchSession));
         Assert.Contains("恭喜您获得了|diamond#" + diamonds, Toasts);
     }
+
+    [Fact]
+    public void The_page_clears_the_first_visit_and_a_greyed_button_changes_nothing()
+    {
+        BuildShelter(prepare: () => Room10(200));
+        GameData.LeaveGameTime = T(new DateTime(2026, 4, 1, 9, 0, 0));
+        Assert.True(GMatchManager.CheckRedDot());
+        var page = (Page_match)GUIManager.Instance!.SwitchPage(PageGConfig.PAGE_MATCH, [])!;
+        Assert.Equal(0, Store.GetInt("ZOMBIE_isFristOpenMatch", -1));
+        Assert.False(GMatchManager.CheckRedDot());
+        Assert.Equal("报名参赛", page.text_btn_baoming.Content);
+        page.OnClickBaoming();
+        Assert.Equal("btn_1_hui", page.btn_baoming.Sprite);
+        Assert.Equal("已报名", page.text_btn_baoming.Content);
+        var wait = GameData.MatchTime;
+        page.OnClickBaoming();
+        Assert.Equal(wait, GameData.MatchTime);
+
+        // After 22:00 there is nothing to join: the button closes the page.
+        Match.NoReceiveReward();
+        GameData.LeaveGameTime = T(new DateTime(2026, 4, 1, 22, 30, 0));
+        page.ShowState();
+        Assert.Equal(GMatchManager.NoStartTip, page.text_tip_baoming.Content);
+        Assert.Equal("知道了", page.text_btn_baoming.Content);
+        page.OnClickBaoming();
+        Assert.True(page.IsClosing || !page.IsShown);
+        Assert.False(GameData.IsInMatch);
+    }
 }

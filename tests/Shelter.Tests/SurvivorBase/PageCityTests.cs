@@ -46,6 +46,12 @@ public class PageCityTests : BaseFixture
         var page = OpenCity();
         Assert.Equal("建造 瞭望塔", page.text_tip.Content);
         Assert.Equal(20, Enumerable.Range(1, 5).Sum(page.ZombieCount));
+        Assert.All(page.zombies[3], z => Assert.InRange(z.Rect.AnchoredPosition.Y, -190, -10));
+        Assert.All(page.zombies[3], z => Assert.InRange(z.Rect.AnchoredPosition.X, -64, 63));
+        var first = page.zombies[3][0];
+        var startY = first.Rect.AnchoredPosition.Y;
+        Frames(20, 0.05f);
+        Assert.True(first.Rect.AnchoredPosition.Y < startY - 10, $"the zombie stays at {first.Rect.AnchoredPosition.Y}");
 
         page.OnClickBuild();
         var cell = Cell(page, 1);
