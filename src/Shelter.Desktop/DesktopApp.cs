@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
@@ -6,6 +8,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
+using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
@@ -16,6 +19,18 @@ namespace Shelter.Desktop;
 public sealed class DesktopApp(DesktopOptions options)
 {
     public const float FixedStep = 1f / 60f;
+
+    /// <summary>How long a frame may spend putting sprites painted ahead on the GPU.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>The longest the loading bar waits for the start's pictures.</summary>
+    private static readonly TimeSpan MaxStartWait = TimeSpan.FromSeconds(8);
+
+    /// <summary>The shelter's first frames whose sprites the next start paints early.</summary>
+    private const int StartFramesRemembered = 60;
+
+    /// <summary>What a second copy of the game on the same data folder shows before it closes.</summary>
+    public const string SecondCopyText = "游戏已在运行，同一存档不能同时打开两次";
 
     private static readonly (KeyboardKey From, Key To)[] Keys =
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
@@ -28,8 +43,32 @@ public sealed class DesktopApp(DesktopOptions options)
     private InputScript? _script;
     private Vector2 _lastMouse;
     private bool _minimised;
+    private int _frame;
+    private string? _dataDir;
+    private int _shelterFrames;
+    private DataFolderLock? _folderLock;
+    private bool _refused;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    // Set from the signal handler's thread; the loop reads it each frame.
+    private volatile bool _signalled;
 
     public int Run()
+    {
+        if (!Open()) return 1;
+        try
+        {
+            if (_refused) ShowRefusal();
+            else while (Frame()) { }
+        }
+        finally
+        {
+            Close();
+        }
+        return _refused ? 3 : 0;
+    }
+
+    /// <summary>Opens the window and boots the game; false when no window could be had.</summary>
+    public bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -37,18 +76,37 @@ public sealed class DesktopApp(DesktopOptions options)
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
-            return 1;
+            return false;
         }
         try
         {
+            HandleSignals();
             Start();
-            Loop();
         }
-        finally
+        catch
         {
-            Shutdown();
+            Close();
+            throw;
         }
-        return 0;
+        return true;
+    }
+
+    // A terminal's Ctrl+C, a hang-up or a plain kill quits as the window's close does: the game's
+    // quit steps run and the save is committed.
+    private void HandleSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { /* not every system has every signal */ }
+        }
     }
 
     private void Start()
@@ -59,11 +117,31 @@ public sealed class DesktopApp(DesktopOptions options)
         // Test runs with a fixed step need not wait for the wall clock.
         Raylib.SetTargetFPS(options.FixedStep && options.Frames.HasValue ? 0 : 60);
 
+        _sprites = new SpriteCache(null);
         if (options.SpriteSheetPage == null)
         {
+            // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
+            CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
+            _folderLock = DataFolderLock.TryAcquire(dataDir);
+            if (_folderLock == null)
+            {
+                Log.Error($"Another copy of the game is using {Path.GetFullPath(dataDir)}; this copy does not start.");
+                _refused = true;
+                _font = FontBook.Load();
+                _font?.Ensure(SecondCopyText);
+                return;
+            }
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
+            // Painting what the start will show begins now, beside the font and the boot.
+            _dataDir = dataDir;
+            var remembered = StartSprites.Load(dataDir);
+            var first = remembered ?? StartSprites.FirstStart();
+            _sprites.Prepaint(first);
+            // The loading bar rises with the pictures the shelter opens with, so its first frame finds
+            // them painted. A fixed-step run stays frame-exact instead, whatever the painters' pace.
+            if (!options.FixedStep) WaitForStartSprites(remembered ?? StartSprites.Load(AppContext.BaseDirectory) ?? []);
         }
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
@@ -74,7 +152,7 @@ public sealed class DesktopApp(DesktopOptions options)
             _font.Ensure(FontBook.StartupTexts([typeof(GameBoot).Assembly]));
             TextMetrics.Measurer = new FontMeasurer(_font);
         }
-        _sprites = new SpriteCache(_font);
+        _sprites.Font = _font;
         _renderer = new DrawListRenderer(_sprites, _font);
         EngineHooks.RegisterSpriteSizes();
 
@@ -82,33 +160,81 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.SpriteSheetPage == null) GameBoot.Boot();
     }
 
-    private void Loop()
+    /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
+    public bool Frame()
     {
-        var frame = 0;
-        while (true)
+        if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
+        _frame++;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        TrackFocus();
+        FeedInput(_frame);
+
+        var dt = options.FixedStep ? FixedStep : Raylib.GetFrameTime();
+        if (options.SpriteSheetName is { } sprite && FigureSheet.Handles(sprite)) FigureSheet.Build(_drawList, sprite, TextMetrics.Measurer);
+        else if (options.SpriteSheetName is { } single) SpriteSheet.BuildSingle(_drawList, single, TextMetrics.Measurer);
+        else if (options.SpriteSheetPage is { } page) SpriteSheet.Build(_drawList, page, TextMetrics.Measurer);
+        else
         {
-            if (Raylib.WindowShouldClose()) break;
-            frame++;
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            TrackFocus();
-            FeedInput(frame);
+            GameLoop.Step(dt);
+            BuildFrame();
+        }
 
-            var dt = options.FixedStep ? FixedStep : Raylib.GetFrameTime();
-            if (options.SpriteSheetName is { } sprite && FigureSheet.Handles(sprite)) FigureSheet.Build(_drawList, sprite, TextMetrics.Measurer);
-            else if (options.SpriteSheetName is { } single) SpriteSheet.BuildSingle(_drawList, single, TextMetrics.Measurer);
-            else if (options.SpriteSheetPage is { } page) SpriteSheet.Build(_drawList, page, TextMetrics.Measurer);
-            else
-            {
-                GameLoop.Step(dt);
-                BuildFrame();
-            }
+        var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
+        _sprites!.UploadReady(UploadBudget);
+        Raylib.BeginDrawing();
+        _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        Raylib.EndDrawing();
+        TrackStart();
+        return !last;
+    }
 
-            var last = (options.Frames is { } n && frame >= n) || Application.IsQuitRequested;
+    private void WaitForStartSprites(List<SpriteKey> needed)
+    {
+        var clock = Stopwatch.StartNew();
+        SceneManager.ResourceProgress = () =>
+        {
+            // A slow machine is not kept waiting at the bar: past the limit the rest is painted as needed.
+            if (needed.Count == 0 || clock.Elapsed > MaxStartWait) return 1f;
+            var ready = 0;
+            foreach (var key in needed) if (_sprites!.IsReady(key)) ready++;
+            return (float)ready / needed.Count;
+        };
+    }
+
+    /// <summary>
+    /// Once the shelter is up, painting ahead stops, and a little later what the start drew is kept
+    /// for the next start to paint early.
+    /// </summary>
+    private void TrackStart()
+    {
+        if (_dataDir == null || _shelterFrames > StartFramesRemembered) return;
+        var scene = SceneManager.ActiveSceneName;
+        if (_shelterFrames == 0 && (scene.Length == 0 || scene == GameBoot.LoadingSceneName)) return;
+        if (_shelterFrames == 0)
+        {
+            _sprites!.StopPrepaint();
+            SceneManager.ResourceProgress = null;
+        }
+        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
+    }
+
+    // The window says why it closes; it stays a few seconds, or the frames a test asks for.
+    private void ShowRefusal()
+    {
+        var frames = options.Frames ?? 60 * 6;
+        for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose() && !_signalled; frame++)
+        {
             Raylib.BeginDrawing();
-            _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.ClearBackground(new Color(28, 30, 34, 255));
+            if (_font != null)
+            {
+                var size = Math.Max(12f, Raylib.GetScreenWidth() / 22f);
+                var width = _font.Measure(SecondCopyText, size);
+                _font.Draw(SecondCopyText, new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2f - size), size, new Color(240, 230, 210, 255));
+            }
+            if (frame == frames && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
-            if (last) break;
         }
     }
 
@@ -176,9 +302,10 @@ public sealed class DesktopApp(DesktopOptions options)
         }
     }
 
-    private void Shutdown()
+    /// <summary>Saves, frees the art and closes the window.</summary>
+    public void Close()
     {
-        if (options.SpriteSheetPage == null)
+        if (options.SpriteSheetPage == null && !_refused)
         {
             GameLoop.NotifyQuit();
             Prefs.Flush();
@@ -187,5 +314,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _sprites?.Dispose();
         _font?.Dispose();
         Raylib.CloseWindow();
+        _folderLock?.Dispose();
+        foreach (var r in _signals) r.Dispose();
     }
 }

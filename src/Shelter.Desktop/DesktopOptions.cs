@@ -72,7 +72,7 @@ public sealed class DesktopOptions
                 case "--clock":
                     if (Value() is { } clock)
                     {
-                        if (DateTime.TryParse(clock, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var t)) o.ClockStart = DateTime.SpecifyKind(t, DateTimeKind.Local);
+                        if (DateTime.TryParse(clock, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var t)) o.ClockStart = ClampClock(DateTime.SpecifyKind(t, DateTimeKind.Local));
                         else Log.Error($"--clock wants a date and time such as 2026-01-01T09:00:00, not \"{clock}\"; ignored.");
                     }
                     break;
@@ -99,6 +99,18 @@ public sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    /// <summary>The latest clock start allowed: a year of play before the calendar runs out.</summary>
+    public static readonly DateTime LatestClock = new(9998, 12, 31, 0, 0, 0, DateTimeKind.Local);
+
+    // The game adds up to days to the clock (offline pay, the day change); near the end of the
+    // calendar that would throw, so the start is held a year short of it.
+    private static DateTime ClampClock(DateTime t)
+    {
+        if (t <= LatestClock) return t;
+        Log.Warning($"--clock {t:yyyy-MM-dd HH:mm:ss} is too close to the end of the calendar; starting at {LatestClock:yyyy-MM-dd HH:mm:ss}.");
+        return LatestClock;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

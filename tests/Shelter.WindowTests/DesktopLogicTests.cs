@@ -47,6 +47,34 @@ public class DesktopLogicTests
     }
 
     [Fact]
+    public void Input_script_drag_presses_moves_in_a_line_and_releases_after_its_frames()
+    {
+        var script = InputScript.Parse(["2 drag 100 100 100 500 4", "2 drag 1 1 2 2 0", "2 drag a 1 2 2 3", "5 drag 1 1 2"]);
+        Assert.Equal([new ScriptedDrag(2, new Vector2(100, 100), new Vector2(100, 500), 4)], script.Drags);
+
+        Shelter.Engine.Core.ProcessReset.Run();
+        var seen = new List<(TouchPhase, Vector2)>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            script.Feed(frame);
+            Shelter.Engine.Core.GameLoop.Step(1f / 60f);
+            seen.Add((TouchInput.Phase, TouchInput.Position));
+        }
+        Assert.Equal(
+        [
+            (TouchPhase.None, Vector2.Zero),
+            (TouchPhase.Began, new Vector2(100, 100)),
+            (TouchPhase.Moved, new Vector2(100, 200)),
+            (TouchPhase.Moved, new Vector2(100, 300)),
+            (TouchPhase.Moved, new Vector2(100, 400)),
+            (TouchPhase.Moved, new Vector2(100, 500)),
+            (TouchPhase.Ended, new Vector2(100, 500)),
+            (TouchPhase.None, new Vector2(100, 500)),
+        ], seen);
+        Shelter.Engine.Core.ProcessReset.Run();
+    }
+
+    [Fact]
     public void Input_script_presses_on_its_frame_and_releases_on_the_next()
     {
         var script = InputScript.Parse(["# comment", "", "3 100 200", "x y z", "3.5 1 1", "0 1 1", "4 10.5 20"]);
@@ -227,9 +255,24 @@ public class DesktopLogicTests
         for (var id = 6; id <= 215; id++)
             if (id % 100 is > 5 and <= 15) names.Add("build_" + id);
         for (var i = 0; i < 4; i++) names.AddRange(["fig_zombie_easy1_walk_" + i, "fig_zombie_easy1_dead_" + i]);
+        // The collection tabs, the task icons and every icon the collection rows name.
+        for (var i = 1; i <= 4; i++) names.AddRange(["btn_shouji_" + i, "btn_shouji_s_" + i, "icon_boss_" + i]);
+        for (var i = 1; i <= 13; i++) names.Add("icon_task_" + i);
+        for (var i = 1; i <= 30; i++) names.Add("img_target_" + i);
+        foreach (var icon in ShippedIcons("shouji", "shoujiList")) if (!names.Contains(icon)) names.Add(icon);
         var data = new TheoryData<string>();
-        foreach (var n in names) data.Add(n);
+        foreach (var n in names.Distinct()) data.Add(n);
         return data;
+    }
+
+    private static IEnumerable<string> ShippedIcons(string table, string list)
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir != null && !Directory.Exists(Path.Combine(dir, "assets"))) dir = Path.GetDirectoryName(dir);
+        if (dir == null) yield break;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "assets", "Json", table + ".json")));
+        foreach (var row in doc.RootElement.GetProperty(list).EnumerateArray())
+            if (row.GetProperty("icon").GetString() is { Length: > 0 } icon) yield return icon;
     }
 
     [Theory]

@@ -109,7 +109,8 @@ public class ShelterWindowTests(ITestOutputHelper output)
 
         // With coins given: four single level-ups end the tutorial at level 5, then x10 buys ten levels
         // at once, and in max mode the water room opens with as many levels as the coins pay for.
-        Seed(longer, ("ZOMBIE_coin_0", "1|5"));
+        // The title already passed those coins, so no new-title page covers the rooms.
+        Seed(longer, ("ZOMBIE_coin_0", "1|5"), ("ZOMBIE_curTitleID_0", 4));
         Play(longer, "2026-01-01T09:00:20", 420,
             Tap(150, Room1LevelUp), Tap(160, Room1LevelUp), Tap(170, Room1LevelUp), Tap(180, Room1LevelUp),
             Tap(200, ModeButton), Tap(210, Room1LevelUp),
@@ -170,7 +171,11 @@ public class ShelterWindowTests(ITestOutputHelper output)
     public void Taking_coins_sends_a_burst_to_the_counter_which_pulses_and_settles()
     {
         (string, object)[] away = [.. GuideOver, ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10),
-            ("ZOMBIE_roomData_1_isHaveEmployee_0", 1), ("ZOMBIE_leaveGameTime_0", "2026/01/01 09:00:00"), ("ZOMBIE_leaveGameTime", "2026/01/01 09:00:00")];
+            ("ZOMBIE_roomData_1_isHaveEmployee_0", 1), ("ZOMBIE_leaveGameTime_0", "2026/01/01 09:00:00"), ("ZOMBIE_leaveGameTime", "2026/01/01 09:00:00"),
+            // The collections of the first room and of the first coins are done and the title is past
+            // these coins, so no banner slides over the counter and no title page opens.
+            ("ZOMBIE_ach_isOver_10", 1), ("ZOMBIE_ach_isOver_340", 1), ("ZOMBIE_ach_isOver_660", 1), ("ZOMBIE_ach_isOver_100", 1),
+            ("ZOMBIE_curTitleID_0", 5)];
         // The icons scatter for half a second after the take and then fly for 0.5 to 1.2 s.
         var frames = Together(
             () => Play(NewDataDir(away), "2026-01-01T10:00:00", 212, Tap(150, OfflineTake)),

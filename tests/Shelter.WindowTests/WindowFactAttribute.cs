@@ -1,10 +1,18 @@
+using System.Runtime.CompilerServices;
+
 namespace Shelter.WindowTests;
 
-/// <summary>A test that opens the game's window; skipped (with the reason) only where no display can be had off CI.</summary>
+/// <summary>
+/// A test that opens the game's window. Where no display can be had it is skipped, and its name in
+/// the test summary says why; with SHELTER_WINDOW_TESTS=required (CI) it runs and fails instead.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
+        if (XvfbDisplay.SkipReason is not { } reason) return;
+        Skip = reason;
+        // The summary prints skipped tests by name only, so the reason goes into the name.
+        DisplayName = $"{test} (skipped: {reason})";
     }
 }

@@ -12,7 +12,12 @@ public static class XvfbDisplay
     private static string? _display;
     private static Process? _xvfb;
 
-    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Set by CI (.ci/run): window tests must run, and a missing display fails them instead of skipping.</summary>
+    public const string RequiredVariable = "SHELTER_WINDOW_TESTS";
+
+    public static bool Required =>
+        string.Equals(Environment.GetEnvironmentVariable(RequiredVariable), "required", StringComparison.OrdinalIgnoreCase)
+        || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static string? ExistingDisplay => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
 
@@ -20,11 +25,13 @@ public static class XvfbDisplay
         (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':')
             .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
 
-    /// <summary>Why window tests cannot run here, or null when they can. On CI they always must.</summary>
-    public static string? SkipReason =>
-        ExistingDisplay == null && XvfbPath == null && !OnCi
-            ? "No display and no Xvfb: install xvfb (apt-get install xvfb) or set DISPLAY to run the window tests."
-            : null;
+    public const string Missing = "no display and no Xvfb here: install xvfb (apt-get install xvfb) or set DISPLAY";
+
+    /// <summary>Why window tests cannot run here, or null when they can or must.</summary>
+    public static string? SkipReason => SkipReasonFor(ExistingDisplay, XvfbPath, Required);
+
+    public static string? SkipReasonFor(string? display, string? xvfb, bool required) =>
+        display == null && xvfb == null && !required ? Missing : null;
 
     public static string Get()
     {
@@ -32,7 +39,7 @@ public static class XvfbDisplay
         {
             if (_display != null) return _display;
             if (ExistingDisplay is { } existing) return _display = existing;
-            var xvfb = XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed, and the window tests need a display (apt-get install xvfb).");
+            var xvfb = XvfbPath ?? throw new InvalidOperationException($"The window tests must run ({RequiredVariable}=required or CI=true), but there is {Missing}.");
             for (var n = 90; n < 200; n++)
             {
                 if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;

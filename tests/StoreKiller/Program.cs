@@ -1,18 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using Shelter.Engine.Core;
 using Shelter.Engine.Storage;
 
 namespace StoreKiller;
 
 /// <summary>
-/// Usage: StoreKiller &lt;data directory&gt;. Continues the counter found in the store; each round writes
-/// one consistent set of keys, flushes, then prints the round's number. Only a hard kill should stop
-/// it; it gives up on its own after a while so that a dead test never leaves it running.
+/// Usage: StoreKiller &lt;data directory&gt;. Continues the counter found in the store and runs frames of
+/// the engine's loop; each frame writes one consistent round of keys, one write at a time, and the
+/// loop commits them at the frame's end; then the round's number is printed. Only a hard kill should
+/// stop it; it gives up on its own after a while so that a dead test never leaves it running.
 /// </summary>
 public static class Program
 {
-    public const int Slots = 4;
-
     public static int Main(string[] args)
     {
         if (args.Length != 1)
@@ -23,15 +23,14 @@ public static class Program
 
         Shelter.Engine.Diagnostics.Log.EchoToConsole = false;
         var store = SqliteKeyValueStore.Open(args[0]);
+        Prefs.Store = store;
+        FrameWriter.Round = store.GetInt("counter");
+        new GameObject("writer").AddComponent<FrameWriter>();
         var clock = Stopwatch.StartNew();
-        for (var n = store.GetInt("counter") + 1; clock.Elapsed < TimeSpan.FromSeconds(20); n++)
+        while (clock.Elapsed < TimeSpan.FromSeconds(20))
         {
-            store.SetInt("counter", n);
-            store.SetString("mirror", n.ToString(CultureInfo.InvariantCulture));
-            store.SetFloat("half", n * 0.5f);
-            store.SetInt("slot_" + (n % Slots).ToString(CultureInfo.InvariantCulture), n);
-            store.Flush();
-            Console.Out.WriteLine(n.ToString(CultureInfo.InvariantCulture));
+            GameLoop.Step(1f / 60f);
+            if (FrameWriter.Round > 0) Console.Out.WriteLine(FrameWriter.Round.ToString(CultureInfo.InvariantCulture));
         }
         store.Dispose();
         return 1;

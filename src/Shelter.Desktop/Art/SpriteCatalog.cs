@@ -241,11 +241,51 @@ public static class SpriteCatalog
         RegisterFamily(@"icon_cailiao_(\d+)", (m, n) => Square(n, 72, c => Material(c, N(m))), "icon_cailiao_1", "icon_cailiao_2", "icon_cailiao_3", "icon_cailiao_4");
         RegisterFamily(@"img_lueduo_item_(\d+)", (m, n) => Square(n, 80, c => { UiArt.Tile(c, Accents[N(m) % Accents.Length]); IconArt.Crate(c, c.W * 0.22f, c.H * 0.24f, c.W * 0.56f, c.H * 0.5f, Wood); }), "img_lueduo_item_1", "img_lueduo_item_2");
         RegisterFamily(@"img_target_(\d+)", (m, n) => Square(n, 72, c => IconArt.Bullseye(c, Accents[N(m) % Accents.Length])), "img_target_1", "img_target_2");
+        // Achievement icons by their progress code, task icons by their task id, boss cards by boss.
+        RegisterFamily(@"icon_ach_(\d+)", (m, n) => Square(n, 80, c => { UiArt.Tile(c, Accents[N(m) % Accents.Length]); AchievementPictogram(c, N(m)); }),
+            "icon_ach_1", "icon_ach_8", "icon_ach_601");
+        RegisterFamily(@"icon_task_(\d+)", (m, n) => Square(n, 80, c => { UiArt.Tile(c, Accents[(N(m) + 3) % Accents.Length]); TaskPictogram(c, N(m)); }),
+            "icon_task_1", "icon_task_7", "icon_task_13");
+        // The zombie cards: the common zombie, then the strong ones.
+        RegisterFamily(@"zombie_(\d+)", (m, n) => Square(n, 96, c => FigurePainter.Portrait(c, N(m) <= 1 ? ZombieArt.Easy(1) : ZombieArt.Strong(N(m) - 1), ZombieDark)), "zombie_1", "zombie_4");
+        RegisterFamily(@"boss_(\d+)", (m, n) => Square(n, 96, c => FigurePainter.Portrait(c, ZombieArt.Boss(Math.Clamp(N(m), 1, 4)), Red)), "boss_1", "boss_4");
         RegisterFamily(@"img_rank_num_(\d+)", (m, n) => new SpriteDef(n, 72, 90, c => IconArt.Medal(c, N(m) switch { 1 => Amber, 2 => Steel5, _ => Brick }),
             Caption: new SpriteCaption(N(m).ToString(CultureInfo.InvariantCulture), Ink, 30, 10)), "img_rank_num_1", "img_rank_num_2", "img_rank_num_3");
         RegisterFamily(@"caidai(\d+)", (m, n) => new SpriteDef(n, 14, 24, c => IconArt.Confetti(c, Accents[N(m) % Accents.Length])), "caidai1", "caidai2", "caidai3");
         RegisterFamily(@"weapon_r(\d+)", (m, n) => Square(n, 48, c => IconArt.Fist(c, Skins[N(m) % Skins.Length], Cloth[N(m) % Cloth.Length])), "weapon_r1", "weapon_r5");
         RegisterFamily(@"build_.*", (m, n) => Square(n, 120, c => RoomArt.Building(c, n)), "build_1", "build_2");
+    }
+
+    private static void AchievementPictogram(SpriteCanvas c, int code)
+    {
+        switch (code)
+        {
+            case 1: IconArt.Vault(c); break;
+            case 4: IconArt.Video(c); break;
+            case 8: IconArt.Coin(c); break;
+            case 9: IconArt.Bullseye(c, Amber); break;
+            case 10: IconArt.ArrowUp(c, Green, c.W / 2, c.H / 2, c.W * 0.38f); break;
+            case 11: IconArt.Tech(c); break;
+            case 12: IconArt.Fist(c, Skins[0], Cloth[0]); break;
+            case 13 or 14: IconArt.Medal(c, code == 13 ? Amber : Steel5); break;
+            case 600: IconArt.Check(c, c.W / 2, c.H / 2, c.W * 0.34f, Green); break;
+            default: IconArt.Flag(c, Red); break;
+        }
+    }
+
+    private static void TaskPictogram(SpriteCanvas c, int id)
+    {
+        switch (id)
+        {
+            case 1: IconArt.ArrowUp(c, Green, c.W / 2, c.H / 2, c.W * 0.38f); break;
+            case 2 or 11: IconArt.Video(c); break;
+            case 3 or 4 or 5 or 8 or 9: IconArt.RoomPictogram(c, id switch { 3 => 1, 4 => 2, 8 => 6, 9 => 3, _ => 5 }); break;
+            case 6: IconArt.Airdrop(c, true); break;
+            case 7: IconArt.Bullseye(c, Amber); break;
+            case 10: IconArt.Gift(c, Red, AmberLight); break;
+            case 12: IconArt.Megaphone(c); break;
+            default: IconArt.CrossedSwords(c); break;
+        }
     }
 
     private static void Prop(SpriteCanvas c, int id, string name)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 using Shelter.Desktop.Art;
 using Shelter.Desktop.Text;
@@ -7,34 +9,138 @@ using Shelter.Engine.Rendering;
 namespace Shelter.Desktop.Rendering;
 
 /// <summary>
-/// Paints each sprite name once, on first use, into a texture (and its grey look when asked for).
-/// A painter that fails leaves the generic look in its place, logged once.
+/// Paints each sprite name once into a texture (and its grey look when asked for). Names expected
+/// soon can be painted ahead on worker threads (<see cref="Prepaint"/>), so that a frame finds them
+/// ready instead of stopping to paint; the main thread only uploads them, a few each frame. A name
+/// a frame needs that nobody painted yet is painted there and then. A painter that fails leaves the
+/// generic look in its place, logged once.
 /// </summary>
 public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
 {
     /// <summary>Largest texture side; big backdrops are painted at a lower density instead.</summary>
     public const int MaxPixels = 1024;
 
-    private readonly Dictionary<(string Name, bool Grey, bool Repeat), SpriteTexture> _textures = new();
+    private readonly Dictionary<SpriteKey, SpriteTexture> _textures = new();
+    private readonly Dictionary<SpriteKey, SpriteTexture> _ahead = new(); // painted ahead, not yet drawn
+    private readonly List<SpriteKey> _requested = new();
+    private readonly Dictionary<SpriteKey, PrepaintJob> _jobs = new();
+    private readonly List<PrepaintJob> _jobOrder = new();
+    private BlockingCollection<PrepaintJob>? _queue;
 
-    public int Count => _textures.Count;
+    public int Count => _textures.Count + _ahead.Count;
+
+    /// <summary>Captions are drawn with it; it may arrive after painting ahead has begun.</summary>
+    public FontBook? Font { get; set; } = font;
+
+    /// <summary>Every look a frame asked for, in the order first asked.</summary>
+    public IReadOnlyList<SpriteKey> Requested => _requested;
+
+    /// <summary>On the GPU already, whether a frame has drawn it or not.</summary>
+    public bool IsReady(SpriteKey key) => _textures.ContainsKey(key) || _ahead.ContainsKey(key);
+
+    /// <summary>Looks painted ahead or being painted, not yet uploaded.</summary>
+    public int PendingCount => _jobs.Count;
 
     /// <summary>The texture of a name; <paramref name="repeat"/> gives a copy that tiles (scrolling images).</summary>
     public SpriteTexture Get(string name, bool grey, bool repeat = false)
     {
-        if (_textures.TryGetValue((name, grey, repeat), out var t)) return t;
-        t = Paint(name, grey, repeat);
-        _textures[(name, grey, repeat)] = t;
+        var key = new SpriteKey(name, grey, repeat);
+        if (_textures.TryGetValue(key, out var t)) return t;
+        PaintedSprite? painted = null;
+        if (_ahead.Remove(key, out var ready)) t = ready;
+        else if (_jobs.Remove(key, out var job))
+        {
+            _jobOrder.Remove(job);
+            // Not started: cheaper to paint it here than to wait behind the queue.
+            painted = job.TryTake() ? null : job.Wait();
+        }
+        t ??= Upload(painted ?? PaintPixels(key), repeat);
+        _textures[key] = t;
+        _requested.Add(key);
         return t;
+    }
+
+    /// <summary>Queues looks to be painted on worker threads, in the order given.</summary>
+    public void Prepaint(IEnumerable<SpriteKey> keys)
+    {
+        if (_queue == null)
+        {
+            _queue = new BlockingCollection<PrepaintJob>();
+            var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+            for (var i = 0; i < workers; i++)
+                new Thread(Work) { IsBackground = true, Name = "sprite painter", Priority = ThreadPriority.BelowNormal }.Start(_queue);
+        }
+        if (_queue.IsAddingCompleted) return;
+        foreach (var key in keys)
+        {
+            if (_textures.ContainsKey(key) || _ahead.ContainsKey(key) || _jobs.ContainsKey(key)) continue;
+            var job = new PrepaintJob(key);
+            _jobs[key] = job;
+            _jobOrder.Add(job);
+            _queue.Add(job);
+        }
+    }
+
+    /// <summary>Drops the looks no worker has started; those being painted still arrive.</summary>
+    public void StopPrepaint()
+    {
+        _queue?.CompleteAdding();
+        for (var i = _jobOrder.Count - 1; i >= 0; i--)
+        {
+            var job = _jobOrder[i];
+            if (!job.TryTake()) continue;
+            _jobOrder.RemoveAt(i);
+            _jobs.Remove(job.Key);
+        }
+    }
+
+    /// <summary>Puts looks painted ahead on the GPU: at least one, then more while the budget lasts.</summary>
+    public void UploadReady(TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < _jobOrder.Count && (i == 0 || clock.Elapsed < budget);)
+        {
+            var job = _jobOrder[i];
+            if (!job.IsDone)
+            {
+                i++;
+                continue;
+            }
+            _jobOrder.RemoveAt(i);
+            _jobs.Remove(job.Key);
+            _ahead[job.Key] = Upload(job.Result ?? PaintPixels(job.Key), job.Key.Repeat);
+            if (clock.Elapsed >= budget) break;
+        }
+    }
+
+    private void Work(object? state)
+    {
+        var queue = (BlockingCollection<PrepaintJob>)state!;
+        foreach (var job in queue.GetConsumingEnumerable())
+        {
+            if (!job.TryTake()) continue;
+            PaintedSprite? painted = null;
+            try
+            {
+                painted = PaintPixels(job.Key);
+            }
+            catch (Exception e)
+            {
+                // The main thread paints it again when it is needed, and reports what goes wrong there.
+                Log.Warning($"Sprite \"{job.Key.Name}\" could not be painted ahead ({e.GetType().Name}).");
+            }
+            job.Finish(painted);
+        }
     }
 
     /// <summary>Pixels per canvas unit: twice the density for small art (sharp on large windows), less for huge art.</summary>
     public static float Density(SpriteDef def) =>
         Math.Min(def.Density > 0 ? def.Density : 2f, MaxPixels / Math.Max(1f, Math.Max(def.Width, def.Height)));
 
-    private SpriteTexture Paint(string name, bool grey, bool repeat)
+    /// <summary>The CPU half of painting: safe on any thread.</summary>
+    public static PaintedSprite PaintPixels(SpriteKey key)
     {
-        var def = SpriteCatalog.Resolve(name);
+        var def = SpriteCatalog.Resolve(key.Name);
         SpriteCanvas canvas;
         try
         {
@@ -42,19 +148,48 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"Sprite \"{name}\" could not be painted ({e.GetType().Name}: {e.Message}); drawn plain.");
+            Log.Error($"Sprite \"{key.Name}\" could not be painted ({e.GetType().Name}: {e.Message}); drawn plain.");
+            var name = key.Name;
             def = def with { Paint = c => UiArt.Generic(c, name), Caption = null };
             canvas = PaintCanvas(def);
         }
-        var image = ToImage(canvas);
-        if (def.Caption is { } caption && font != null) DrawCaption(ref image, caption, canvas.Scale);
-        if (grey) Greyscale(image);
+        var rgba = canvas.ToRgba();
+        if (def.Caption != null)
+        {
+            // A caption is drawn over the colours before they turn grey and shrink into mipmaps.
+            return new PaintedSprite(def, rgba, canvas.PixelWidth, canvas.PixelHeight, 1, canvas.Scale, !key.Grey);
+        }
+        if (key.Grey) Greyscale(rgba);
+        var (pixels, levels) = SpriteMipmaps.Build(rgba, canvas.PixelWidth, canvas.PixelHeight);
+        return new PaintedSprite(def, pixels, canvas.PixelWidth, canvas.PixelHeight, levels, canvas.Scale, true);
+    }
+
+    private SpriteTexture Upload(PaintedSprite painted, bool repeat)
+    {
+        if (painted.Def.Caption != null) painted = Finish(painted);
+        var image = ToImage(painted.Pixels, painted.Width, painted.Height, painted.Levels);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new SpriteTexture(def, texture);
+        return new SpriteTexture(painted.Def, texture);
+    }
+
+    /// <summary>The main thread's part of a captioned sprite: the caption, the grey, the mipmaps.</summary>
+    private PaintedSprite Finish(PaintedSprite painted)
+    {
+        var (w, h) = (painted.Width, painted.Height);
+        var rgba = painted.Pixels[..(w * h * 4)];
+        if (painted.Def.Caption is { } caption && Font != null)
+        {
+            var image = ToImage(rgba, w, h, 1);
+            DrawCaption(ref image, caption, painted.Scale);
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            Raylib.UnloadImage(image);
+        }
+        if (!painted.GreyDone) Greyscale(rgba);
+        var (pixels, levels) = SpriteMipmaps.Build(rgba, w, h);
+        return painted with { Pixels = pixels, Levels = levels, GreyDone = true };
     }
 
     private static SpriteCanvas PaintCanvas(SpriteDef def)
@@ -64,25 +199,24 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         return canvas;
     }
 
-    private static Image ToImage(SpriteCanvas canvas)
+    private static Image ToImage(byte[] bytes, int width, int height, int levels)
     {
-        var bytes = canvas.ToRgba();
-        // Raylib owns and may reallocate the pixels (grey conversion), so they live in its heap.
+        // Raylib owns and may reallocate the pixels, so they live in its heap.
         var data = Raylib.MemAlloc((uint)bytes.Length);
         fixed (byte* src = bytes) Buffer.MemoryCopy(src, data, bytes.Length, bytes.Length);
         return new Image
         {
             Data = data,
-            Width = canvas.PixelWidth,
-            Height = canvas.PixelHeight,
-            Mipmaps = 1,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
     }
 
     private void DrawCaption(ref Image image, SpriteCaption caption, float scale)
     {
-        var f = font!.CaptionFont(caption.Text);
+        var f = Font!.CaptionFont(caption.Text);
         var size = caption.Size * scale;
         var measured = Raylib.MeasureTextEx(f, caption.Text, size, 0);
         var pos = new System.Numerics.Vector2((image.Width - measured.X) / 2, (image.Height - measured.Y) / 2 + caption.OffsetY * scale);
@@ -92,14 +226,12 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     }
 
     /// <summary>The grey look: luminance in every channel, alpha kept (raylib's own grey drops alpha).</summary>
-    private static void Greyscale(Image image)
+    private static void Greyscale(Span<byte> rgba)
     {
-        var p = (byte*)image.Data;
-        var n = image.Width * image.Height;
-        for (var i = 0; i < n; i++, p += 4)
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
-            var l = (byte)Math.Clamp((int)(0.299f * p[0] + 0.587f * p[1] + 0.114f * p[2] + 0.5f), 0, 255);
-            p[0] = p[1] = p[2] = l;
+            var l = (byte)Math.Clamp((int)(0.299f * rgba[i] + 0.587f * rgba[i + 1] + 0.114f * rgba[i + 2] + 0.5f), 0, 255);
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = l;
         }
     }
 
@@ -107,7 +239,9 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
+        StopPrepaint();
+        foreach (var t in _textures.Values.Concat(_ahead.Values)) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
+        _ahead.Clear();
     }
 }

@@ -22,6 +22,9 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>Pixel size the glyphs are baked at; drawing scales from it.</summary>
     public const int BaseSize = 48;
 
+    /// <summary>Glyphs per page: Raylib's atlas packing gives out on much larger batches.</summary>
+    public const int MaxGlyphsPerPage = 200;
+
     public const string CjkPath = "fonts/DroidSansFallbackFull";
     public const string LatinPath = "fonts/DejaVuSans";
 
@@ -79,7 +82,7 @@ public sealed unsafe class FontBook : IDisposable
 
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 
-    /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, as one new page.</summary>
+    /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, in pages of bounded size.</summary>
     public void Ensure(IEnumerable<string?> texts)
     {
         HashSet<int>? missing = null;
@@ -105,19 +108,81 @@ public sealed unsafe class FontBook : IDisposable
     private void AddPage(byte[] ttf, int[] codepoints)
     {
         Array.Sort(codepoints);
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, codepoints, codepoints.Length);
+        var queue = new Queue<int[]>();
+        for (var start = 0; start < codepoints.Length; start += MaxGlyphsPerPage)
+            queue.Enqueue(codepoints[start..Math.Min(codepoints.Length, start + MaxGlyphsPerPage)]);
+        // Glyphs that did not fit a page's atlas go into the next one; a glyph alone that does not fit is given up.
+        while (queue.Count > 0)
+        {
+            var batch = queue.Dequeue();
+            var left = AddOnePage(ttf, batch);
+            if (left.Count == 0) continue;
+            if (left.Count < batch.Length) queue.Enqueue(left.ToArray());
+            else foreach (var cp in left) _glyphs[cp] = (-1, -1);
+        }
+    }
+
+    // Returns the code points that found no room in the page's atlas.
+    private List<int> AddOnePage(byte[] ttf, int[] codepoints)
+    {
+        var left = new List<int>();
+        var font = BuildFont(ttf, codepoints, left);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             Log.Error($"Font page of {codepoints.Length} glyphs could not be built.");
             foreach (var cp in codepoints) _glyphs[cp] = (-1, -1);
-            return;
+            return new List<int>();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var page = _pages.Count;
         _pages.Add(font);
-        for (var i = 0; i < font.GlyphCount; i++) _glyphs[font.Glyphs[i].Value] = (page, i);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            if (left.Contains(cp)) continue;
+            // A glyph the font lacks comes back without an image: it is drawn as a box.
+            _glyphs[cp] = IsBlank(font.Glyphs[i]) && !IsSpace(cp) ? (-1, -1) : (page, i);
+        }
         // Code points the font lacks still count as baked, so they are not asked for again.
-        foreach (var cp in codepoints) _glyphs.TryAdd(cp, (-1, -1));
+        foreach (var cp in codepoints) if (!left.Contains(cp)) _glyphs.TryAdd(cp, (-1, -1));
+        return left;
+    }
+
+    private static bool IsBlank(GlyphInfo glyph) => glyph.Image.Width == 0 || glyph.Image.Height == 0 || glyph.Image.Data == null;
+
+    private static bool IsSpace(int cp) => cp <= char.MaxValue && char.IsWhiteSpace((char)cp);
+
+    /// <summary>
+    /// A font of just these glyphs. Raylib's own loader packs glyphs in rows of the font size and
+    /// overruns its atlas when glyphs are taller than that; here the skyline packer, which measures
+    /// every glyph, places them, and those it cannot place are handed back in <paramref name="unplaced"/>.
+    /// </summary>
+    private static Font BuildFont(byte[] ttf, int[] codepoints, List<int> unplaced)
+    {
+        const int Padding = 4;
+        var font = new Font();
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return font;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var r = recs[i];
+                if (IsBlank(glyphs[i])) continue;
+                if (r.X < 0 || r.Y < 0 || r.X + r.Width > atlas.Width || r.Y + r.Height > atlas.Height) unplaced.Add(glyphs[i].Value);
+            }
+            font.BaseSize = BaseSize;
+            font.GlyphCount = codepoints.Length;
+            font.GlyphPadding = Padding;
+            font.Glyphs = glyphs;
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+        }
+        return font;
     }
 
     /// <summary>Advance width of a single line at <paramref name="size"/> pixels (or canvas units).</summary>
@@ -139,7 +204,10 @@ public sealed unsafe class FontBook : IDisposable
         return info.AdvanceX != 0 ? info.AdvanceX : font.Recs[g.Glyph].Width;
     }
 
-    /// <summary>Draws one line with its em box's top-left at <paramref name="topLeft"/> (window pixels).</summary>
+    /// <summary>
+    /// Draws one line with its em box's top-left at <paramref name="topLeft"/> (window pixels); a
+    /// character no font has is drawn as an empty box.
+    /// </summary>
     public void Draw(string text, Vector2 topLeft, float pixelSize, Color tint)
     {
         var scale = pixelSize / BaseSize;
@@ -147,10 +215,23 @@ public sealed unsafe class FontBook : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             var cp = r.Value;
-            if (cp >= 32 && cp != ' ' && _glyphs.TryGetValue(cp, out var g) && g.Page >= 0)
-                Raylib.DrawTextCodepoint(_pages[g.Page], cp, new Vector2(x, topLeft.Y), pixelSize, tint);
-            x += Advance(cp) * scale;
+            var advance = Advance(cp) * scale;
+            if (cp > 32 && !char.IsWhiteSpace((char)Math.Min(cp, char.MaxValue)))
+            {
+                if (_glyphs.TryGetValue(cp, out var g) && g.Page >= 0)
+                    Raylib.DrawTextCodepoint(_pages[g.Page], cp, new Vector2(x, topLeft.Y), pixelSize, tint);
+                else
+                    DrawBox(x, topLeft.Y, advance, pixelSize, tint);
+            }
+            x += advance;
         }
+    }
+
+    private static void DrawBox(float x, float y, float advance, float pixelSize, Color tint)
+    {
+        var inset = Math.Max(1f, advance * 0.15f);
+        var box = new Rectangle(x + inset, y + pixelSize * 0.2f, Math.Max(1f, advance - 2 * inset), pixelSize * 0.7f);
+        Raylib.DrawRectangleLinesEx(box, Math.Max(1f, pixelSize / 20f), tint);
     }
 
     /// <summary>A font holding just the glyphs of one caption, for drawing into sprite images.</summary>
@@ -161,7 +242,8 @@ public sealed unsafe class FontBook : IDisposable
         var ttf = _latin != null && own.All(IsLatin) ? _latin : _cjk;
         // Raylib's atlas packing misbehaves for a font of one or two glyphs: bake the digits along.
         var cps = own.Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
-        f = Raylib.LoadFontFromMemory(".ttf", ttf, BaseSize, cps, cps.Length);
+        // Glyphs that find no room are left out of the caption, never written past the atlas.
+        f = BuildFont(ttf, cps, new List<int>());
         _captionFonts[text] = f;
         return f;
     }

@@ -7,7 +7,8 @@ namespace Shelter.Engine.Core;
 /// <summary>
 /// The main loop: holds every live object and steps them. One <see cref="Step"/> is one frame:
 /// fixed steps, pending Starts, Update, tasks, <see cref="AfterUpdate"/> (tweens), LateUpdate,
-/// end-of-frame tasks, then destructions and a pending scene load.
+/// end-of-frame tasks, then destructions and a pending scene load; last, the store commits the
+/// frame's writes in one transaction.
 /// </summary>
 public static class GameLoop
 {
@@ -120,8 +121,20 @@ public static class GameLoop
         SceneManager.ProcessPendingLoad();
         ProcessDestroys();
         Safe(FrameEnded);
+        CommitStore();
         Input.TouchInput.EndFrame();
         Time.EndFrame();
+    }
+
+    /// <summary>
+    /// Commits every write made since the last commit. Values are readable at once when written; the
+    /// file sees them once a frame (and at once on focus loss, quit and scene switch), so a hard
+    /// kill loses at most the frame in progress and never half of it.
+    /// </summary>
+    public static void CommitStore()
+    {
+        try { Storage.Prefs.Flush(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaTime"/> each.</summary>
@@ -227,6 +240,8 @@ public static class GameLoop
             }
             catch (Exception e) { Log.Exception(e); }
         }
+        // The app may never come back from the background.
+        if (!hasFocus) CommitStore();
     }
 
     /// <summary>Tells every component that the application is quitting.</summary>
@@ -238,6 +253,7 @@ public static class GameLoop
             try { c.OnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        CommitStore();
     }
 
     /// <summary>Destroys everything, survivors included, and restarts the loop and time; part of <see cref="ProcessReset.Run"/>.</summary>

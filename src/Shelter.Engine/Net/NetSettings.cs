@@ -29,6 +29,19 @@ public static class NetSettings
 
     public const string DefaultHostCallerName = "shelter";
 
+    /// <summary>A developer's switch: no rewarded video is ever ready.</summary>
+    public static bool VideoNotReady { get; set; }
+
+    /// <summary>A developer's switch: the video overlay offers a button that makes the video fail.</summary>
+    public static bool VideoFailButton { get; set; }
+
+    // On/off switches: true or false in settings.json, 1 or true in the environment.
+    private static readonly (string Json, string Env, Action<bool> Set)[] Switches =
+    [
+        ("videoNotReady", "SHELTER_VIDEO_NOT_READY", v => VideoNotReady = v),
+        ("videoFailButton", "SHELTER_VIDEO_FAIL_BUTTON", v => VideoFailButton = v),
+    ];
+
     // Setting name in settings.json, environment variable, target.
     private static readonly (string Json, string Env, Action<string> Set)[] Entries =
     [
@@ -46,6 +59,7 @@ public static class NetSettings
     {
         TimeServiceUrl = AdSplitUrl = AnnouncementBaseUrl = AnalyticsAppKey = string.Empty;
         HostCallerName = DefaultHostCallerName;
+        VideoNotReady = VideoFailButton = false;
     }
 
     /// <summary>
@@ -60,6 +74,11 @@ public static class NetSettings
         {
             var value = environment(env);
             if (!string.IsNullOrEmpty(value)) set(value.Trim());
+        }
+        foreach (var (_, env, set) in Switches)
+        {
+            var value = environment(env)?.Trim();
+            if (!string.IsNullOrEmpty(value)) set(value == "1" || value.Equals("true", StringComparison.OrdinalIgnoreCase));
         }
     }
 
@@ -76,6 +95,13 @@ public static class NetSettings
             }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
+                var flag = Array.FindIndex(Switches, e => string.Equals(e.Json, property.Name, StringComparison.OrdinalIgnoreCase));
+                if (flag >= 0)
+                {
+                    if (property.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) Switches[flag].Set(property.Value.GetBoolean());
+                    else Log.Warning($"{FileName}: \"{property.Name}\" must be true or false; ignored");
+                    continue;
+                }
                 var entry = Array.FindIndex(Entries, e => string.Equals(e.Json, property.Name, StringComparison.OrdinalIgnoreCase));
                 if (entry < 0) continue;
                 if (property.Value.ValueKind != JsonValueKind.String)

@@ -18,6 +18,12 @@ public static class SceneManager
 
     private static int _asyncFrames;
 
+    /// <summary>
+    /// How far the platform has got with what the next scene will show (0 to 1; its pictures, say).
+    /// A background load climbs no faster than it, as a scene's assets load with the scene.
+    /// </summary>
+    public static Func<float>? ResourceProgress { get; set; }
+
     public static string ActiveSceneName { get; private set; } = string.Empty;
 
     internal static string? SceneBeingBuilt { get; private set; }
@@ -76,7 +82,8 @@ public static class SceneManager
         if (_pendingAsync == null) return;
         var op = _pendingAsync;
         _asyncFrames++;
-        op.Progress = Math.Min(0.9f, 0.9f * _asyncFrames / Math.Max(1, BackgroundLoadFrames));
+        var resources = ResourceProgress?.Invoke() is { } r && float.IsFinite(r) ? Math.Clamp(r, 0f, 1f) : 1f;
+        op.Progress = Math.Min(0.9f, 0.9f * Math.Min(resources, (float)_asyncFrames / Math.Max(1, BackgroundLoadFrames)));
         if (op.Progress < 0.9f || !op.AllowSceneActivation) return;
         _pendingAsync = null;
         Activate(op.SceneName, Builders[op.SceneName]);
@@ -85,6 +92,8 @@ public static class SceneManager
 
     private static void Activate(string name, Action builder)
     {
+        // What the old scene wrote is on disk before the new one starts.
+        GameLoop.CommitStore();
         GameLoop.DestroySceneObjects();
         ActiveSceneName = name;
         SceneBeingBuilt = name;
@@ -99,6 +108,7 @@ public static class SceneManager
         Builders.Clear();
         SceneLoaded = null;
         BackgroundLoadFrames = 2;
+        ResourceProgress = null;
         _asyncFrames = 0;
         _pendingDirect = null;
         _pendingAsync = null;

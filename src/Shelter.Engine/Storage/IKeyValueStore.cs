@@ -17,4 +17,7 @@ public interface IKeyValueStore : IDisposable
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void Flush();
+
+    /// <summary>True while changes wait in memory because the file cannot take them (the player is told).</summary>
+    bool IsFailingToSave => false;
 }

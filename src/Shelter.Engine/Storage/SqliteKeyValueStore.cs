@@ -11,6 +11,8 @@ namespace Shelter.Engine.Storage;
 /// WAL with synchronous=NORMAL: a commit is a write into the log without an fsync, so it survives
 /// the process being killed at any point and a kill mid-commit rolls back cleanly. Only a power cut
 /// can take back the last commits, and even that never corrupts the file. Main thread only.
+/// A file that can be read but not written (locked, read-only, disk full) is still loaded; its
+/// writes wait in memory and are retried every few seconds until they reach the file.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -34,15 +36,33 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private SqliteCommand? _deleteAll;
 
     private bool _flushFailing;
+    private bool _writable;
+    // The cache holds what the file holds (or the file does not exist): only then may it be written.
+    private bool _loaded;
     private bool _disposed;
+    private long _nextRetryTicks;
+    private readonly int _busySeconds;
 
-    private SqliteKeyValueStore(string filePath) => FilePath = filePath;
+    /// <summary>How long opening and each commit wait for another holder of the file.</summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(8);
+
+    private SqliteKeyValueStore(string filePath, TimeSpan busyTimeout)
+    {
+        FilePath = filePath;
+        _busySeconds = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds));
+    }
 
     /// <summary>Full path of the save file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be opened at all: the session then keeps its values in memory only.</summary>
-    public bool IsPersistent => _connection != null;
+    /// <summary>False when the file cannot be written now: the session then keeps its changes in memory and retries.</summary>
+    public bool IsPersistent => _connection != null && _writable;
+
+    /// <summary>How long a failed commit waits before the next try; frames in between only queue.</summary>
+    public TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>True while changes are waiting because the file cannot take them.</summary>
+    public bool IsFailingToSave => _flushFailing || (!IsPersistent && PendingCount > 0);
 
     /// <summary>Keys written or deleted since the last successful flush (a pending delete-all counts as one).</summary>
     public int PendingCount => _dirty.Count + (_deleteAllPending ? 1 : 0);
@@ -66,14 +86,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Opens (or creates) <c>save.db</c> in <paramref name="directory"/>, creating the directory.
-    /// Never throws: a damaged file is moved aside and a fresh store started; a file that cannot be
-    /// opened at all leaves the session in memory only. Both are logged as errors.
+    /// Never throws: a damaged file is moved aside and a fresh store started; a file held by another
+    /// is waited for up to the busy time-out; a file that can be read but not written is loaded and
+    /// its changes retried; a file that cannot be read at all leaves the session in memory only and
+    /// is never written over. Each is logged as an error.
     /// </summary>
-    public static SqliteKeyValueStore Open(string directory)
+    public static SqliteKeyValueStore Open(string directory) => Open(directory, DefaultBusyTimeout);
+
+    /// <inheritdoc cref="Open(string)"/>
+    public static SqliteKeyValueStore Open(string directory, TimeSpan busyTimeout)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         var fullDirectory = Path.GetFullPath(directory);
-        var store = new SqliteKeyValueStore(Path.Combine(fullDirectory, FileName));
+        var store = new SqliteKeyValueStore(Path.Combine(fullDirectory, FileName), busyTimeout);
         try
         {
             Directory.CreateDirectory(fullDirectory);
@@ -81,6 +106,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save folder {fullDirectory} cannot be created ({e.Message}); this session is not saved.");
+            // Nothing to read there: the session may be written once the folder can be made.
+            store._loaded = !File.Exists(store.FilePath);
             return store;
         }
         store.OpenFile();
@@ -119,22 +146,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Commits every queued write and delete in one transaction. On failure (locked, read-only,
-    /// disk full) the transaction is rolled back, the failure logged, and the queue kept for the next flush.
+    /// disk full) the transaction is rolled back, the failure logged once, and the queue kept; the
+    /// next try comes after <see cref="RetryInterval"/>, reopening the file if it was not writable.
     /// </summary>
-    public void Flush()
+    public void Flush() => Flush(force: false);
+
+    private void Flush(bool force)
     {
         if (PendingCount == 0) return;
-        if (_connection == null)
+        if (_flushFailing && !force && Environment.TickCount64 < _nextRetryTicks) return;
+        if (_connection == null || !_writable)
         {
-            if (!_flushFailing) Log.Error($"Save file {FilePath} is not open; changes are kept in memory only.");
-            _flushFailing = true;
-            return;
+            if (!TryReopenForWriting())
+            {
+                if (!_flushFailing) Log.Error($"Save file {FilePath} cannot be written now; changes are kept in memory and retried.");
+                Failed();
+                return;
+            }
         }
 
         SqliteTransaction? transaction = null;
         try
         {
-            transaction = _connection.BeginTransaction();
+            transaction = _connection!.BeginTransaction();
             if (_deleteAllPending)
             {
                 _deleteAll!.Transaction = transaction;
@@ -159,7 +193,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             transaction?.Dispose();
             if (!_flushFailing)
                 Log.Error($"Saving to {FilePath} failed ({e.Message}); {PendingCount} change(s) kept for the next flush.");
-            _flushFailing = true;
+            Failed();
+            // A handle opened read-only stays so; the next try starts from a fresh one.
+            if (IsNotWritable(e)) CloseConnection();
             return;
         }
 
@@ -170,13 +206,47 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _flushFailing = false;
     }
 
-    /// <summary>Flushes what is queued and closes the file.</summary>
+    /// <summary>Flushes what is queued (without waiting for the retry interval) and closes the file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        Flush();
+        Flush(force: true);
         CloseConnection();
+    }
+
+    private void Failed()
+    {
+        _flushFailing = true;
+        _nextRetryTicks = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+    }
+
+    // Writes need a read-write handle with the statements prepared; the cache is not reloaded,
+    // it is this session's truth and its changes are all queued.
+    private bool TryReopenForWriting()
+    {
+        CloseConnection();
+        // A save that exists but was never read is never written over with this session's values.
+        if (!_loaded && File.Exists(FilePath)) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Connect(FilePath, readOnly: false);
+            Prepare();
+            _writable = true;
+            if (!_loaded)
+            {
+                // The file is new: it gets the whole session, not only the latest changes.
+                foreach (var key in _cache.Keys) _dirty.Add(key);
+                _loaded = true;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            return false;
+        }
     }
 
     private void Set(string key, StoredValue value)
@@ -221,37 +291,111 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             // Read and check before the first write, so a file that is not ours is left as it was.
-            Connect();
+            Connect(FilePath, readOnly: false);
             LoadAll();
             CheckIntegrity();
-            Prepare();
-            return;
+            _loaded = true;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
             Log.Error($"Save file {FilePath} is damaged ({e.Message}).");
+            RecoverFromDamage();
+            return;
         }
         catch (SqliteException e)
         {
             CloseConnection();
             _cache.Clear();
-            Log.Error($"Save file {FilePath} cannot be opened ({e.Message}); it is left untouched and this session is not saved.");
+            // A folder that cannot be written keeps a WAL file from being read the usual way.
+            if (!TryLoadReadOnly())
+            {
+                Log.Error($"Save file {FilePath} cannot be opened ({e.Message}); it is left untouched and this session is not saved.");
+                return;
+            }
+            Log.Error($"Save file {FilePath} can only be read ({e.Message}); progress waits in memory until it can be written.");
             return;
         }
         catch (InvalidDataException e)
         {
             Log.Error($"Save file {FilePath} is damaged ({e.Message}).");
+            RecoverFromDamage();
+            return;
         }
 
+        try
+        {
+            Prepare();
+            _writable = true;
+        }
+        catch (SqliteException e)
+        {
+            // Readable but not writable (locked beyond the time-out, read-only, disk full): the
+            // session plays on what was read and keeps retrying the write.
+            CloseConnection();
+            Log.Error($"Save file {FilePath} cannot be written now ({e.Message}); progress waits in memory until it can.");
+        }
+    }
+
+    // The file as last committed, read from a copy: SQLite replays the copied log into it, so
+    // commits not yet folded into the file are seen too. Only when no copy can be made (no room for
+    // it) and the file has no log beside it is it read in place, as a file that will not change.
+    private bool TryLoadReadOnly()
+    {
+        if (!File.Exists(FilePath)) return false;
+        var temp = Path.Combine(Path.GetTempPath(), "shelter-read-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(temp);
+            var copy = Path.Combine(temp, FileName);
+            File.Copy(FilePath, copy);
+            if (File.Exists(FilePath + "-wal")) File.Copy(FilePath + "-wal", copy + "-wal");
+            if (TryLoad(copy, readOnly: false)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var log = new FileInfo(FilePath + "-wal");
+            if (!log.Exists || log.Length == 0) return TryLoad(FilePath, readOnly: true);
+        }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temp copy is harmless */ }
+        }
+        return false;
+    }
+
+    private bool TryLoad(string path, bool readOnly)
+    {
+        try
+        {
+            Connect(path, readOnly);
+            LoadAll();
+            CheckIntegrity();
+            CloseConnection();
+            _loaded = true;
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            CloseConnection();
+            _cache.Clear();
+            return false;
+        }
+    }
+
+    private void RecoverFromDamage()
+    {
         // Rows that could still be read are carried into the fresh file; the damaged one is kept for inspection.
         CloseConnection();
         if (!MoveAside()) { _cache.Clear(); return; }
         try
         {
-            Connect();
+            Connect(FilePath, readOnly: false);
             Prepare();
+            _writable = true;
+            _loaded = true;
             foreach (var key in _cache.Keys) _dirty.Add(key);
-            Flush();
+            Flush(force: true);
         }
         catch (SqliteException e)
         {
@@ -260,16 +404,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Connect()
+    private void Connect(string path, bool readOnly)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Read-only opens say the file will not change under them, so SQLite needs no
+            // shared-memory file beside it (a folder that cannot be written has none).
+            DataSource = readOnly ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // The file is renamed when damaged and reopened by tests: no pooled handle may keep it open.
             Pooling = false,
-            // A locked file should fail the flush soon, not freeze the game (seconds, the smallest step).
-            DefaultTimeout = 1,
+            // Another holder of the file gets several seconds before a commit gives up and is retried.
+            DefaultTimeout = _busySeconds,
         }.ToString();
         _connection = new SqliteConnection(connectionString);
         _connection.Open();
@@ -374,6 +520,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return true;
     }
 
+    private static bool IsNotWritable(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is 8 /* READONLY */ or 14 /* CANTOPEN */ or 23 /* AUTH */ or 3 /* PERM */;
+
     private static bool IsDamage(SqliteException e) =>
         // SQLITE_ERROR here means the file is a database but not ours (no usable kv table).
         (e.SqliteErrorCode & 0xFF) is 1 /* ERROR */ or 11 /* CORRUPT */ or 26 /* NOTADB */;
@@ -407,6 +556,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _upsert = _delete = _deleteAll = null;
         _connection?.Dispose();
         _connection = null;
+        _writable = false;
     }
 
     private enum ValueKind : byte { Int, Float, String }

@@ -4,8 +4,9 @@ using Shelter.Engine.Rendering;
 namespace Shelter.Engine.UI;
 
 /// <summary>
-/// Lays tagged text out in a rectangle: breaks at "\n", wraps wide (CJK) characters anywhere and other
-/// words at spaces, aligns the lines, and gives one run per line and tag span.
+/// Lays tagged text out in a rectangle: breaks at "\n", wraps wide (CJK) characters between any two
+/// of them and other words at spaces, keeps closing punctuation off a line's start and opening
+/// punctuation off its end, aligns the lines, and gives one run per line and tag span.
 /// </summary>
 public static class TextLayout
 {
@@ -202,18 +203,37 @@ public static class TextLayout
         return ((i % 3) * 0.5f, (i / 3) * 0.5f);
     }
 
+    /// <summary>Punctuation that closes: never the first character of a line.</summary>
+    public const string NoLineStart = "、，。！？；：」』）》〉】〕｝〗”’…‥·!),.:;?]}%";
+
+    /// <summary>Punctuation that opens: never the last character of a line.</summary>
+    public const string NoLineEnd = "「『（《〈【〔｛〖“‘([{";
+
+    /// <summary>
+    /// One unbreakable piece: a wide character or a word, with the opening marks before it and the
+    /// closing marks after it, so that the Chinese rules of line breaking hold at any wrap.
+    /// </summary>
     private static int TokenLength(string text, int i)
     {
-        var ch = text[i];
-        if (ch == ' ' || EstimatedTextMeasurer.IsWide(ch)) return 1;
-        var j = i + 1;
-        while (j < text.Length)
+        var start = i;
+        while (i < text.Length && NoLineEnd.Contains(text[i])) i++;
+        if (i < text.Length && text[i] != ' ' && text[i] != '\n' && text[i] != '\r')
         {
-            var c = text[j];
-            if (c == ' ' || c == '\n' || c == '\r' || EstimatedTextMeasurer.IsWide(c)) break;
-            j++;
+            if (EstimatedTextMeasurer.IsWide(text[i]) || NoLineStart.Contains(text[i])) i++;
+            else
+            {
+                while (i < text.Length)
+                {
+                    var c = text[i];
+                    // Latin words keep their own brackets: "f(x)" is one word.
+                    if (c == ' ' || c == '\n' || c == '\r' || EstimatedTextMeasurer.IsWide(c)) break;
+                    i++;
+                }
+            }
+            while (i < text.Length && NoLineStart.Contains(text[i])) i++;
         }
-        return j - i;
+        // A lone space, or opening marks before a space or the end.
+        return Math.Max(1, i - start);
     }
 
     private static float Measure(ITextMeasurer m, ReadOnlySpan<char> s, float size) => m.MeasureWidth(s.ToString(), size);

@@ -98,16 +98,16 @@ public sealed class ADVideoManager : SingletonUnity<ADVideoManager>
     }
 
     /// <summary>
-    /// The share of network 1 from a split answer ("share1|share2"); <paramref name="current"/> when the
-    /// answer has no "|" or its first part is no whole number.
+    /// The share of network 1 from a split answer ("share1|share2"): <paramref name="current"/> when the
+    /// answer has no "|", 0 (always network 0) when its first part is no whole number.
     /// </summary>
     public static int ParseRate(string? body, int current)
     {
         if (string.IsNullOrEmpty(body) || !body.Contains('|')) return current;
         var first = body.Split('|')[0].Trim();
         if (int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rate)) return rate;
-        Log.Warning($"Ad split answer unreadable ({body}); keeping the share at {current}");
-        return current;
+        Log.Warning($"Ad split answer unreadable ({LogText.Prefix(body)}); the share of network 1 is 0");
+        return 0;
     }
 
     private IEnumerator RequestAdsRate()

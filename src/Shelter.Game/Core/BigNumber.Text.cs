@@ -54,7 +54,7 @@ public readonly partial struct BigNumber
 
         if (!double.TryParse(text, NumberTextStyle, CultureInfo.InvariantCulture, out double value))
         {
-            Log.Error("BigNumber: unreadable number text \"" + text + "\"");
+            Log.Error("BigNumber: unreadable number text \"" + LogText.Prefix(text) + "\"");
             return default;
         }
         return Normalize(value, 0);

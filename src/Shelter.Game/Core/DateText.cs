@@ -18,6 +18,18 @@ public static class DateText
 
     public static string ToText(DateTime value) => value.ToString(Format, CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The leave time to keep when <paramref name="proposed"/> replaces <paramref name="current"/>:
+    /// a leave time never moves backwards (a clock set back must not pay the same time twice), so
+    /// an earlier moment keeps the current one. Texts that do not parse are taken as given.
+    /// </summary>
+    public static string NotEarlier(string current, string? proposed)
+    {
+        proposed ??= string.Empty;
+        if (TryParse(proposed, out var next) && TryParse(current, out var now) && next < now) return current;
+        return proposed;
+    }
+
     /// <summary>A text with a time zone ("…Z", "…+08:00") is converted to local time.</summary>
     public static bool TryParse(string? text, out DateTime value)
     {

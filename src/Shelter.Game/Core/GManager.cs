@@ -38,6 +38,8 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public string lastTime { get; private set; } = string.Empty;
 
+    private readonly SaveHealthNotice saveNotice = new();
+
 
     protected override void Awake()
     {
@@ -65,12 +67,8 @@ public sealed class GManager : SingletonUnity<GManager>
         GameData.Init();
         ADVideoManager.Instance?.Init();
 
+        // The stored id was checked on load: anything but 0 and 1 is the main shelter already.
         var sceneId = GameData.CurSceneID;
-        if (sceneId is not (0 or 1))
-        {
-            Log.Warning($"stored scene id {sceneId} is not a shelter; starting in the main shelter");
-            sceneId = 0;
-        }
         GSceneManager.TargetScene = sceneId == 1 ? ESceneType.SubScene : ESceneType.MainScene;
         CurSceneData = sceneId == 1 ? GameData.SceneData_sub : GameData.SceneData_main;
         GDTManager.ReportLogin();
@@ -78,7 +76,7 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public static void InitLoginDayIndex()
     {
-        var text = SaveDataLocal.LoadData_string("ZOMBIE_registDate", string.Empty);
+        var text = GameData.RegistDateText;
         dayIndex = !string.IsNullOrEmpty(text) && DateText.TryParse(text, out var regist)
             ? (DeviceClock.Now.Date - regist.Date).Days
             : 0;
@@ -92,6 +90,8 @@ public sealed class GManager : SingletonUnity<GManager>
         }
 
         if (GSceneManager.CurrentScene == ESceneType.LoadingScene) return;
+
+        saveNotice.Tick(Time.UnscaledDeltaTime);
 
         var zombieActive = IsZombieActive();
         if (zombieActive == false)
@@ -115,11 +115,15 @@ public sealed class GManager : SingletonUnity<GManager>
     }
 
     /// <summary>Null when no fight manager is loaded (then nothing is released).</summary>
-    private static bool? IsZombieActive() => Ui.FightState.IsZombieActiveIfLoaded;
+    private static bool? IsZombieActive() => Characters.GRoleManager.Instance?.IsZombieActive;
 
     private void OnHeartbeat(DateTime now)
     {
-        GameData.LeaveGameTime = DateText.ToText(now);
+        // The current record keeps the beat too, so a process that ends without its quit steps
+        // (a kill, a crash, a power cut) is paid only from the last beat on.
+        var text = DateText.ToText(now);
+        GameData.LeaveGameTime = text;
+        CurSceneData.LeaveGameTime = text;
 
         var showSign = (!GameData.IsReceiveDiamond_login_1 && now.Hour >= 7 && now.Hour < 14)
             || (!GameData.IsReceiveDiamond_login_2 && now.Hour >= 17);
@@ -189,7 +193,10 @@ public sealed class GManager : SingletonUnity<GManager>
 
     public void Enter_HandleOfflineTime() => HandleOfflineTime(() => { });
 
-    /// <summary>Calls back with true on the same calendar day, false on a new one, not at all without a leave time.</summary>
+    /// <summary>
+    /// Calls back with false for a later calendar day, true otherwise (an earlier date is a clock set
+    /// back: nothing is reset), not at all without a leave time.
+    /// </summary>
     public static void HandleDaily(Action<bool> callback)
     {
         if (string.IsNullOrEmpty(GameData.LeaveGameTime)) return;
@@ -198,7 +205,7 @@ public sealed class GManager : SingletonUnity<GManager>
             callback(true);
             return;
         }
-        callback(GameData.StartGameTime.Date == leave.Date);
+        callback(GameData.StartGameTime.Date <= leave.Date);
     }
 
     /// <summary>Records the double-income time for the settlement and lowers it by the time away.</summary>
@@ -261,12 +268,9 @@ public sealed class GManager : SingletonUnity<GManager>
     /// <summary>Removes the input mask when focus returns; the page manager sets it.</summary>
     public static Action? FocusReturned { get; set; }
 
-    /// <summary>True when an employee has no hit points left; the fight manager sets it.</summary>
-    public static Func<bool>? AnyEmployeeDead { get; set; }
-
     protected override void OnApplicationQuit()
     {
-        if (AnyEmployeeDead?.Invoke() == true)
+        if (Characters.GRoleManager.Instance?.IsHaveEmployeeDead() == true)
         {
             Log.Info("========DeadAndByeBye=========");
             TrackEvent("DeadAndByeBye");
@@ -324,11 +328,9 @@ public sealed class GManager : SingletonUnity<GManager>
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;
         IsBack = false;
-        Ui.FightState.ZombieActiveSource = null;
         SignButtonVisibility = null;
         NoonRefresh = null;
         FocusReturned = null;
-        AnyEmployeeDead = null;
         DayChangeSteps.Clear();
         MessageBoxRequested = null;
         ToastRequested = null;

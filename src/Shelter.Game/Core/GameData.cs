@@ -5,8 +5,8 @@ using Shelter.Game.Economy;
 namespace Shelter.Game.Core;
 
 /// <summary>
-/// The global player state. Every setter stores its key and flushes at once (crazy time alone is
-/// kept in memory), then broadcasts its change event where it has one.
+/// The global player state. Every setter stores its key at once (crazy time alone is kept in
+/// memory; the frame's end commits the store), then broadcasts its change event where it has one.
 /// </summary>
 public static class GameData
 {
@@ -23,6 +23,57 @@ public static class GameData
 
     static GameData() => ProcessReset.Register(Reset);
 
+    // ---- the stored keys: each literal once, with its default and the range a loaded value must keep ----
+
+    private static readonly StoredInt DiamondKey = new("ZOMBIE_diamond", 0, 0);
+    private static readonly StoredInt BrickKey = new("ZOMBIE_brick", 0, 0);
+    private static readonly StoredInt DrugKey = new("ZOMBIE_drug", 0, 0);
+    private static readonly StoredInt ChocolateKey = new("ZOMBIE_chocolate", 0, 0);
+    private static readonly StoredInt PowerKey = new("ZOMBIE_power", GameGlobal.MaxPower, 0, GameGlobal.MaxPower);
+    private static readonly StoredInt PowerCountdownKey = new("ZOMBIE_powerCountdown", GameGlobal.PowerRecoverTime, 0, GameGlobal.PowerRecoverTime);
+    private static readonly StoredText NicknameKey = new("ZOMBIE_nickname");
+    private static readonly StoredInt HeadKey = new("ZOMBIE_head_number", 1, 1, 2);
+    private static readonly StoredInt ChangeNameNumKey = new("ZOMBIE_changeNameNum", 0, 0);
+    private static readonly StoredBool IsSoundKey = new("ZOMBIE_ISSOUND", true);
+    private static readonly StoredBool IsMusicKey = new("ZOMBIE_ISMUSIC", true);
+    private static readonly StoredText UserIdKey = new("ZOMBIE_userId");
+    private const string RegistDateKey = "ZOMBIE_registDate";
+    private static readonly StoredInt CurSceneIdKey = new("ZOMBIE_curSceneID", 0, 0, 1);
+    private static readonly StoredText LeaveGameTimeKey = new("ZOMBIE_leaveGameTime", isDate: true);
+    private static readonly StoredInt GuideStepKey = new("ZOMBIE_guideStep", 0, 0, (int)NewGuideStage.结束);
+    private static readonly StoredInt ShopIncomeKey = new("ZOMBIE_shopIncome", 1, 1);
+    private static readonly StoredInt DoubleNumberKey = new("ZOMBIE_doubleNumber", 0, 0);
+    private static readonly StoredInt DoubleTimeKey = new("ZOMBIE_doubleTime", 0, 0, GDoubleTimeManager.MaxDoubleTime);
+    private static readonly StoredInt CurSmallTargetIdKey = new("ZOMBIE_curSmallTargetID", 0, 0);
+    private static readonly StoredInt CurSmallTargetProgressKey = new("ZOMBIE_curSmallTargetProgress", 0, 0);
+    private static readonly StoredInt ZombieResistTotalNumberKey = new("ZOMBIE_zombieResistTotalNumber", 0, 0);
+    private static readonly StoredInt CurTiaozhanBossKey = new("ZOMBIE_curTiaozhanBoss", 1, 1);
+    private static readonly StoredInt TiaozhanBossCountKey = new("ZOMBIE_tiaozhanBossCount", 0, 0);
+    private static readonly StoredInt HaveChongZhiKey = new("ZOMBIE_haveChongZhi", 0, 0);
+    private static readonly StoredBool CityIsOpenKey = new("ZOMBIE_cityIsOpen", false);
+    private static readonly StoredBool TanxianIsOpenKey = new("ZOMBIE_tanxianIsOpen", false);
+    private static readonly StoredBool MatchIsOpenKey = new("ZOMBIE_matchIsOpen", false);
+    private static readonly StoredBool LiveMatchIsOpenKey = new("ZOMBIE_liveMatchIsOpen", false);
+    private static readonly StoredBool IsFristOpenCityKey = new("ZOMBIE_isFristOpenCity", true);
+    private static readonly StoredBool IsFristOpenTanxianKey = new("ZOMBIE_isFristOpenTanxian", true);
+    private static readonly StoredBool IsFristOpenMatchKey = new("ZOMBIE_isFristOpenMatch", true);
+    private static readonly StoredBool IsFristOpenLiveMatchKey = new("ZOMBIE_isFristOpenLiveMatch", true);
+    private static readonly StoredInt CityFameKey = new("ZOMBIE_cityFame", 0, 0);
+    private static readonly StoredInt CityCountdownKey = new("ZOMBIE_cityCountdown", 0, 0);
+    private static readonly StoredInt CityDefendTimeKey = new("ZOMBIE_cityDefendTime", 0, 0);
+    private const string CityCoinBoxKey = "ZOMBIE_cityCoinBox";
+    // Below 0 the tournaments wait for their start (at most a day), above 0 they run (at most 72 hours).
+    private static readonly StoredInt MatchTimeKey = new("ZOMBIE_matchTime", 0, -86400, 259200);
+    private static readonly StoredBool IsInMatchKey = new("ZOMBIE_isInMatch", false);
+    private static readonly StoredInt MatchSessionKey = new("ZOMBIE_matchSession", 1, 1);
+    private static readonly StoredInt LiveMatchTimeKey = new("ZOMBIE_liveMatchTime", 0, -86400, 259200);
+    private static readonly StoredBool IsInLiveMatchKey = new("ZOMBIE_isInLiveMatch", false);
+    private static readonly StoredInt LiveMatchSessionKey = new("ZOMBIE_liveMatchSession", 1, 1);
+    private static readonly StoredBool IsReceiveDiamondLogin1Key = new("ZOMBIE_isReceiveDiamond_login_1", false);
+    private static readonly StoredBool IsReceiveDiamondLogin2Key = new("ZOMBIE_isReceiveDiamond_login_2", false);
+    private static readonly StoredInt DailyViewAdNumForDoubleKey = new("ZOMBIE_pdailyViewADNumForDouble", 0, 0);
+    private static readonly StoredInt DailyChallengeNumKey = new("ZOMBIE_dailyChallengeNum", GameGlobal.DailyMaxChallengeNum, 0, GameGlobal.DailyMaxChallengeNum);
+
     // ---- currencies ----
 
     private static int diamond;
@@ -33,7 +84,7 @@ public static class GameData
         {
             if (value < diamond) SoundManager.Instance?.PlayEx(EnFx.diamond);
             diamond = value;
-            SaveDataLocal.SaveData_int("ZOMBIE_diamond", value);
+            DiamondKey.Save(value);
             Bus.Broadcast(NotifyGConfig.DIAMOND_CHANGE);
         }
     }
@@ -45,7 +96,7 @@ public static class GameData
         set
         {
             brick = value;
-            SaveDataLocal.SaveData_int("ZOMBIE_brick", value);
+            BrickKey.Save(value);
             Bus.Broadcast(NotifyGConfig.BRICK_CHANGE);
         }
     }
@@ -54,14 +105,14 @@ public static class GameData
     public static int Drug
     {
         get => drug;
-        set { drug = value; SaveDataLocal.SaveData_int("ZOMBIE_drug", value); Bus.Broadcast(NotifyGConfig.DRUG_CHANGE); }
+        set { drug = value; DrugKey.Save(value); Bus.Broadcast(NotifyGConfig.DRUG_CHANGE); }
     }
 
     private static int chocolate;
     public static int Chocolate
     {
         get => chocolate;
-        set { chocolate = value; SaveDataLocal.SaveData_int("ZOMBIE_chocolate", value); Bus.Broadcast(NotifyGConfig.CHOCOLATE_CHANGE); }
+        set { chocolate = value; ChocolateKey.Save(value); Bus.Broadcast(NotifyGConfig.CHOCOLATE_CHANGE); }
     }
 
     private static int power;
@@ -71,7 +122,7 @@ public static class GameData
         set
         {
             power = Math.Max(0, Math.Min(value, GameGlobal.MaxPower));
-            SaveDataLocal.SaveData_int("ZOMBIE_power", power);
+            PowerKey.Save(power);
             Bus.Broadcast(NotifyGConfig.POWER_CHANGE);
         }
     }
@@ -80,7 +131,7 @@ public static class GameData
     public static int PowerCountdown
     {
         get => powerCountdown;
-        set { powerCountdown = value; SaveDataLocal.SaveData_int("ZOMBIE_powerCountdown", value); }
+        set { powerCountdown = value; PowerCountdownKey.Save(value); }
     }
 
     // ---- profile and settings ----
@@ -89,35 +140,35 @@ public static class GameData
     public static string Nickname
     {
         get => nickname;
-        set { nickname = value ?? string.Empty; SaveDataLocal.SaveData_string("ZOMBIE_nickname", nickname); }
+        set { nickname = value ?? string.Empty; NicknameKey.Save(nickname); }
     }
 
     private static int head;
     public static int Head
     {
         get => head;
-        set { head = value; SaveDataLocal.SaveData_int("ZOMBIE_head_number", value); }
+        set { head = value; HeadKey.Save(value); }
     }
 
     private static int changeNameNum;
     public static int ChangeNameNum
     {
         get => changeNameNum;
-        set { changeNameNum = value; SaveDataLocal.SaveData_int("ZOMBIE_changeNameNum", value); }
+        set { changeNameNum = value; ChangeNameNumKey.Save(value); }
     }
 
     private static bool isSound;
     public static bool IsSound
     {
         get => isSound;
-        set { isSound = value; SaveDataLocal.SaveData_int("ZOMBIE_ISSOUND", value ? 1 : 0); }
+        set { isSound = value; IsSoundKey.Save(value); }
     }
 
     private static bool isMusic;
     public static bool IsMusic
     {
         get => isMusic;
-        set { isMusic = value; SaveDataLocal.SaveData_int("ZOMBIE_ISMUSIC", value ? 1 : 0); }
+        set { isMusic = value; IsMusicKey.Save(value); }
     }
 
     private static string userId = string.Empty;
@@ -128,8 +179,8 @@ public static class GameData
         set
         {
             userId = value ?? string.Empty;
-            SaveDataLocal.SaveData_string("ZOMBIE_userId", userId);
-            SaveDataLocal.SaveData_DateTime("ZOMBIE_registDate", DeviceClock.Now);
+            UserIdKey.Save(userId);
+            SaveDataLocal.SaveData_DateTime(RegistDateKey, DeviceClock.Now);
         }
     }
 
@@ -137,22 +188,22 @@ public static class GameData
     public static int CurSceneID
     {
         get => curSceneID;
-        set { curSceneID = value; SaveDataLocal.SaveData_int("ZOMBIE_curSceneID", value); }
+        set { curSceneID = value; CurSceneIdKey.Save(value); }
     }
 
     private static string leaveGameTime = string.Empty;
-    /// <summary>The global leave time as date text: the network time of the last heartbeat.</summary>
+    /// <summary>The global leave time as date text: the latest network time of a heartbeat; never moves backwards.</summary>
     public static string LeaveGameTime
     {
         get => leaveGameTime;
-        set { leaveGameTime = value ?? string.Empty; SaveDataLocal.SaveData_string("ZOMBIE_leaveGameTime", leaveGameTime); }
+        set { leaveGameTime = DateText.NotEarlier(leaveGameTime, value); LeaveGameTimeKey.Save(leaveGameTime); }
     }
 
     private static NewGuideStage guideStep;
     public static NewGuideStage GuideStage
     {
         get => guideStep;
-        set { guideStep = value; SaveDataLocal.SaveData_int("ZOMBIE_guideStep", (int)value); }
+        set { guideStep = value; GuideStepKey.Save((int)value); }
     }
 
     /// <summary>True once the tutorial is over; about thirty features wait for it.</summary>
@@ -162,14 +213,14 @@ public static class GameData
     public static int ShopIncome
     {
         get => shopIncome;
-        set { shopIncome = value == 0 ? 1 : value; SaveDataLocal.SaveData_int("ZOMBIE_shopIncome", shopIncome); }
+        set { shopIncome = value == 0 ? 1 : value; ShopIncomeKey.Save(shopIncome); }
     }
 
     private static int doubleNumber;
     public static int DoubleNumber
     {
         get => doubleNumber;
-        set { doubleNumber = value; SaveDataLocal.SaveData_int("ZOMBIE_doubleNumber", value); }
+        set { doubleNumber = value; DoubleNumberKey.Save(value); }
     }
 
     private static int doubleTime;
@@ -185,7 +236,7 @@ public static class GameData
             if (old > 0 && doubleTime == 0) Bus.Broadcast(NotifyGConfig.DOUBLETIME_END);
             else if (old <= 0 && doubleTime > 0) Bus.Broadcast(NotifyGConfig.DOUBLETIME_BEGIN);
             Bus.Broadcast(NotifyGConfig.DOUBLE_TIME_CHANGE);
-            SaveDataLocal.SaveData_int("ZOMBIE_doubleTime", doubleTime);
+            DoubleTimeKey.Save(doubleTime);
         }
     }
 
@@ -209,92 +260,92 @@ public static class GameData
     public static int CurSmallTargetID
     {
         get => curSmallTargetID;
-        set { curSmallTargetID = value; SaveDataLocal.SaveData_int("ZOMBIE_curSmallTargetID", value); }
+        set { curSmallTargetID = value; CurSmallTargetIdKey.Save(value); }
     }
 
     private static int curSmallTargetProgress;
     public static int CurSmallTargetProgress
     {
         get => curSmallTargetProgress;
-        set { curSmallTargetProgress = value; SaveDataLocal.SaveData_int("ZOMBIE_curSmallTargetProgress", value); }
+        set { curSmallTargetProgress = value; CurSmallTargetProgressKey.Save(value); }
     }
 
     private static int zombieResistTotalNumber;
     public static int ZombieResistTotalNumber
     {
         get => zombieResistTotalNumber;
-        set { zombieResistTotalNumber = value; SaveDataLocal.SaveData_int("ZOMBIE_zombieResistTotalNumber", value); }
+        set { zombieResistTotalNumber = value; ZombieResistTotalNumberKey.Save(value); }
     }
 
     private static int curTiaozhanBoss;
     public static int CurTiaozhanBoss
     {
         get => curTiaozhanBoss;
-        set { curTiaozhanBoss = value; SaveDataLocal.SaveData_int("ZOMBIE_curTiaozhanBoss", value); }
+        set { curTiaozhanBoss = value; CurTiaozhanBossKey.Save(value); }
     }
 
     private static int tiaozhanBossCount;
     public static int TiaozhanBossCount
     {
         get => tiaozhanBossCount;
-        set { tiaozhanBossCount = value; SaveDataLocal.SaveData_int("ZOMBIE_tiaozhanBossCount", value); }
+        set { tiaozhanBossCount = value; TiaozhanBossCountKey.Save(value); }
     }
 
     private static int haveChongZhi;
     public static int HaveChongZhi
     {
         get => haveChongZhi;
-        set { haveChongZhi = value; SaveDataLocal.SaveData_int("ZOMBIE_haveChongZhi", value); }
+        set { haveChongZhi = value; HaveChongZhiKey.Save(value); }
     }
 
     // ---- feature-open flags ----
 
     private static bool cityIsOpen, tanxianIsOpen, matchIsOpen, liveMatchIsOpen;
-    public static bool CityIsOpen { get => cityIsOpen; set { cityIsOpen = value; SaveDataLocal.SaveData_bool("ZOMBIE_cityIsOpen", value); } }
-    public static bool TanxianIsOpen { get => tanxianIsOpen; set { tanxianIsOpen = value; SaveDataLocal.SaveData_bool("ZOMBIE_tanxianIsOpen", value); } }
-    public static bool MatchIsOpen { get => matchIsOpen; set { matchIsOpen = value; SaveDataLocal.SaveData_bool("ZOMBIE_matchIsOpen", value); } }
-    public static bool LiveMatchIsOpen { get => liveMatchIsOpen; set { liveMatchIsOpen = value; SaveDataLocal.SaveData_bool("ZOMBIE_liveMatchIsOpen", value); } }
+    public static bool CityIsOpen { get => cityIsOpen; set { cityIsOpen = value; CityIsOpenKey.Save(value); } }
+    public static bool TanxianIsOpen { get => tanxianIsOpen; set { tanxianIsOpen = value; TanxianIsOpenKey.Save(value); } }
+    public static bool MatchIsOpen { get => matchIsOpen; set { matchIsOpen = value; MatchIsOpenKey.Save(value); } }
+    public static bool LiveMatchIsOpen { get => liveMatchIsOpen; set { liveMatchIsOpen = value; LiveMatchIsOpenKey.Save(value); } }
 
     private static bool isFristOpenCity = true, isFristOpenTanxian = true, isFristOpenMatch = true, isFristOpenLiveMatch = true;
-    public static bool IsFristOpenCity { get => isFristOpenCity; set { isFristOpenCity = value; SaveDataLocal.SaveData_bool("ZOMBIE_isFristOpenCity", value); } }
-    public static bool IsFristOpenTanxian { get => isFristOpenTanxian; set { isFristOpenTanxian = value; SaveDataLocal.SaveData_bool("ZOMBIE_isFristOpenTanxian", value); } }
-    public static bool IsFristOpenMatch { get => isFristOpenMatch; set { isFristOpenMatch = value; SaveDataLocal.SaveData_bool("ZOMBIE_isFristOpenMatch", value); } }
-    public static bool IsFristOpenLiveMatch { get => isFristOpenLiveMatch; set { isFristOpenLiveMatch = value; SaveDataLocal.SaveData_bool("ZOMBIE_isFristOpenLiveMatch", value); } }
+    public static bool IsFristOpenCity { get => isFristOpenCity; set { isFristOpenCity = value; IsFristOpenCityKey.Save(value); } }
+    public static bool IsFristOpenTanxian { get => isFristOpenTanxian; set { isFristOpenTanxian = value; IsFristOpenTanxianKey.Save(value); } }
+    public static bool IsFristOpenMatch { get => isFristOpenMatch; set { isFristOpenMatch = value; IsFristOpenMatchKey.Save(value); } }
+    public static bool IsFristOpenLiveMatch { get => isFristOpenLiveMatch; set { isFristOpenLiveMatch = value; IsFristOpenLiveMatchKey.Save(value); } }
 
     // ---- base and tournaments ----
 
     private static int cityFame, cityCountdown, cityDefendTime;
-    public static int CityFame { get => cityFame; set { cityFame = value; SaveDataLocal.SaveData_int("ZOMBIE_cityFame", value); } }
-    public static int CityCountdown { get => cityCountdown; set { cityCountdown = value; SaveDataLocal.SaveData_int("ZOMBIE_cityCountdown", value); } }
-    public static int CityDefendTime { get => cityDefendTime; set { cityDefendTime = value; SaveDataLocal.SaveData_int("ZOMBIE_cityDefendTime", value); } }
+    public static int CityFame { get => cityFame; set { cityFame = value; CityFameKey.Save(value); } }
+    public static int CityCountdown { get => cityCountdown; set { cityCountdown = value; CityCountdownKey.Save(value); } }
+    public static int CityDefendTime { get => cityDefendTime; set { cityDefendTime = value; CityDefendTimeKey.Save(value); } }
 
     private static BigNumber cityCoinBox = new(100);
     public static BigNumber CityCoinBox
     {
         get => cityCoinBox;
-        set { cityCoinBox = value; SaveDataLocal.SaveData_BigNumber("ZOMBIE_cityCoinBox", value); Bus.Broadcast(NotifyGConfig.CITY_BOX_CHANGE); }
+        set { cityCoinBox = value; SaveDataLocal.SaveData_BigNumber(CityCoinBoxKey, value); Bus.Broadcast(NotifyGConfig.CITY_BOX_CHANGE); }
     }
 
     private static int matchTime, matchSession = 1, liveMatchTime, liveMatchSession = 1;
     private static bool isInMatch, isInLiveMatch;
-    public static int MatchTime { get => matchTime; set { matchTime = value; SaveDataLocal.SaveData_int("ZOMBIE_matchTime", value); } }
-    public static bool IsInMatch { get => isInMatch; set { isInMatch = value; SaveDataLocal.SaveData_bool("ZOMBIE_isInMatch", value); } }
-    public static int MatchSession { get => matchSession; set { matchSession = value; SaveDataLocal.SaveData_int("ZOMBIE_matchSession", value); } }
-    public static int LiveMatchTime { get => liveMatchTime; set { liveMatchTime = value; SaveDataLocal.SaveData_int("ZOMBIE_liveMatchTime", value); } }
-    public static bool IsInLiveMatch { get => isInLiveMatch; set { isInLiveMatch = value; SaveDataLocal.SaveData_bool("ZOMBIE_isInLiveMatch", value); } }
-    public static int LiveMatchSession { get => liveMatchSession; set { liveMatchSession = value; SaveDataLocal.SaveData_int("ZOMBIE_liveMatchSession", value); } }
+    public static int MatchTime { get => matchTime; set { matchTime = value; MatchTimeKey.Save(value); } }
+    public static bool IsInMatch { get => isInMatch; set { isInMatch = value; IsInMatchKey.Save(value); } }
+    public static int MatchSession { get => matchSession; set { matchSession = value; MatchSessionKey.Save(value); } }
+    public static int LiveMatchTime { get => liveMatchTime; set { liveMatchTime = value; LiveMatchTimeKey.Save(value); } }
+    public static bool IsInLiveMatch { get => isInLiveMatch; set { isInLiveMatch = value; IsInLiveMatchKey.Save(value); } }
+    public static int LiveMatchSession { get => liveMatchSession; set { liveMatchSession = value; LiveMatchSessionKey.Save(value); } }
 
     // ---- daily ----
 
     private static bool isReceiveDiamond_login_1, isReceiveDiamond_login_2;
     private static int dailyViewADNumForDouble, dailyChallengeNum;
-    public static bool IsReceiveDiamond_login_1 { get => isReceiveDiamond_login_1; set { isReceiveDiamond_login_1 = value; SaveDataLocal.SaveData_bool("ZOMBIE_isReceiveDiamond_login_1", value); } }
-    public static bool IsReceiveDiamond_login_2 { get => isReceiveDiamond_login_2; set { isReceiveDiamond_login_2 = value; SaveDataLocal.SaveData_bool("ZOMBIE_isReceiveDiamond_login_2", value); } }
-    public static int DailyViewADNumForDouble { get => dailyViewADNumForDouble; set { dailyViewADNumForDouble = value; SaveDataLocal.SaveData_int("ZOMBIE_pdailyViewADNumForDouble", value); } }
+    public static bool IsReceiveDiamond_login_1 { get => isReceiveDiamond_login_1; set { isReceiveDiamond_login_1 = value; IsReceiveDiamondLogin1Key.Save(value); } }
+    public static bool IsReceiveDiamond_login_2 { get => isReceiveDiamond_login_2; set { isReceiveDiamond_login_2 = value; IsReceiveDiamondLogin2Key.Save(value); } }
+    public static int DailyViewADNumForDouble { get => dailyViewADNumForDouble; set { dailyViewADNumForDouble = value; DailyViewAdNumForDoubleKey.Save(value); } }
     public static int DailyChallengeNum
     {
         get => dailyChallengeNum;
-        set { dailyChallengeNum = Math.Max(0, value); SaveDataLocal.SaveData_int("ZOMBIE_dailyChallengeNum", dailyChallengeNum); }
+        set { dailyChallengeNum = Math.Max(0, value); DailyChallengeNumKey.Save(dailyChallengeNum); }
     }
 
     /// <summary>Source of the first-run nickname (the name table); set by the tables at start-up.</summary>
@@ -303,56 +354,55 @@ public static class GameData
     /// <summary>Reports the first run (analytics and host); set by the core manager.</summary>
     public static Action? RegisterReport { get; set; }
 
-    /// <summary>Loads the whole state once per process.</summary>
+    /// <summary>Loads the whole state once per process; each value outside its range is logged and read as its default.</summary>
     public static void Init()
     {
         SceneData_main.Init();
         SceneData_sub.Init();
 
-        diamond = SaveDataLocal.LoadData_int("ZOMBIE_diamond", 0);
-        brick = SaveDataLocal.LoadData_int("ZOMBIE_brick", 0);
-        drug = SaveDataLocal.LoadData_int("ZOMBIE_drug", 0);
-        chocolate = SaveDataLocal.LoadData_int("ZOMBIE_chocolate", 0);
-        power = SaveDataLocal.LoadData_int("ZOMBIE_power", GameGlobal.MaxPower);
-        powerCountdown = SaveDataLocal.LoadData_int("ZOMBIE_powerCountdown", GameGlobal.PowerRecoverTime);
-        nickname = SaveDataLocal.LoadData_string("ZOMBIE_nickname", string.Empty);
-        head = SaveDataLocal.LoadData_int("ZOMBIE_head_number", 1);
-        if (head > 2) head = 1;
-        changeNameNum = SaveDataLocal.LoadData_int("ZOMBIE_changeNameNum", 0);
-        isSound = SaveDataLocal.LoadData_int("ZOMBIE_ISSOUND", 1) == 1;
-        isMusic = SaveDataLocal.LoadData_int("ZOMBIE_ISMUSIC", 1) == 1;
-        userId = SaveDataLocal.LoadData_string("ZOMBIE_userId", string.Empty);
-        curSceneID = SaveDataLocal.LoadData_int("ZOMBIE_curSceneID", 0);
-        leaveGameTime = SaveDataLocal.LoadData_string("ZOMBIE_leaveGameTime", string.Empty);
-        guideStep = (NewGuideStage)Math.Clamp(SaveDataLocal.LoadData_int("ZOMBIE_guideStep", 0), 0, 7);
-        shopIncome = SaveDataLocal.LoadData_int("ZOMBIE_shopIncome", 1);
-        if (shopIncome == 0) shopIncome = 1;
-        doubleNumber = SaveDataLocal.LoadData_int("ZOMBIE_doubleNumber", 0);
-        doubleTime = Math.Max(0, SaveDataLocal.LoadData_int("ZOMBIE_doubleTime", 0));
-        curSmallTargetID = SaveDataLocal.LoadData_int("ZOMBIE_curSmallTargetID", 0);
-        curSmallTargetProgress = SaveDataLocal.LoadData_int("ZOMBIE_curSmallTargetProgress", 0);
-        zombieResistTotalNumber = SaveDataLocal.LoadData_int("ZOMBIE_zombieResistTotalNumber", 0);
-        curTiaozhanBoss = SaveDataLocal.LoadData_int("ZOMBIE_curTiaozhanBoss", 1);
-        tiaozhanBossCount = SaveDataLocal.LoadData_int("ZOMBIE_tiaozhanBossCount", 0);
-        haveChongZhi = SaveDataLocal.LoadData_int("ZOMBIE_haveChongZhi", 0);
-        cityIsOpen = SaveDataLocal.LoadData_bool("ZOMBIE_cityIsOpen", false);
-        tanxianIsOpen = SaveDataLocal.LoadData_bool("ZOMBIE_tanxianIsOpen", false);
-        matchIsOpen = SaveDataLocal.LoadData_bool("ZOMBIE_matchIsOpen", false);
-        liveMatchIsOpen = SaveDataLocal.LoadData_bool("ZOMBIE_liveMatchIsOpen", false);
-        isFristOpenCity = SaveDataLocal.LoadData_bool("ZOMBIE_isFristOpenCity", true);
-        isFristOpenTanxian = SaveDataLocal.LoadData_bool("ZOMBIE_isFristOpenTanxian", true);
-        isFristOpenMatch = SaveDataLocal.LoadData_bool("ZOMBIE_isFristOpenMatch", true);
-        isFristOpenLiveMatch = SaveDataLocal.LoadData_bool("ZOMBIE_isFristOpenLiveMatch", true);
-        cityFame = SaveDataLocal.LoadData_int("ZOMBIE_cityFame", 0);
-        cityCountdown = SaveDataLocal.LoadData_int("ZOMBIE_cityCountdown", 0);
-        cityDefendTime = SaveDataLocal.LoadData_int("ZOMBIE_cityDefendTime", 0);
-        cityCoinBox = SaveDataLocal.LoadData_BigNumber("ZOMBIE_cityCoinBox", new BigNumber(100));
-        matchTime = SaveDataLocal.LoadData_int("ZOMBIE_matchTime", 0);
-        isInMatch = SaveDataLocal.LoadData_bool("ZOMBIE_isInMatch", false);
-        matchSession = SaveDataLocal.LoadData_int("ZOMBIE_matchSession", 1);
-        liveMatchTime = SaveDataLocal.LoadData_int("ZOMBIE_liveMatchTime", 0);
-        isInLiveMatch = SaveDataLocal.LoadData_bool("ZOMBIE_isInLiveMatch", false);
-        liveMatchSession = SaveDataLocal.LoadData_int("ZOMBIE_liveMatchSession", 1);
+        diamond = DiamondKey.Load();
+        brick = BrickKey.Load();
+        drug = DrugKey.Load();
+        chocolate = ChocolateKey.Load();
+        power = PowerKey.Load();
+        powerCountdown = PowerCountdownKey.Load();
+        nickname = NicknameKey.Load();
+        head = HeadKey.Load();
+        changeNameNum = ChangeNameNumKey.Load();
+        isSound = IsSoundKey.Load();
+        isMusic = IsMusicKey.Load();
+        userId = UserIdKey.Load();
+        // Outside 0 and 1 the range check logs and the main shelter is used, here and by every reader.
+        curSceneID = CurSceneIdKey.Load();
+        leaveGameTime = LeaveGameTimeKey.Load();
+        guideStep = (NewGuideStage)GuideStepKey.Load();
+        shopIncome = ShopIncomeKey.Load();
+        doubleNumber = DoubleNumberKey.Load();
+        doubleTime = DoubleTimeKey.Load();
+        curSmallTargetID = CurSmallTargetIdKey.Load();
+        curSmallTargetProgress = CurSmallTargetProgressKey.Load();
+        zombieResistTotalNumber = ZombieResistTotalNumberKey.Load();
+        curTiaozhanBoss = CurTiaozhanBossKey.Load();
+        tiaozhanBossCount = TiaozhanBossCountKey.Load();
+        haveChongZhi = HaveChongZhiKey.Load();
+        cityIsOpen = CityIsOpenKey.Load();
+        tanxianIsOpen = TanxianIsOpenKey.Load();
+        matchIsOpen = MatchIsOpenKey.Load();
+        liveMatchIsOpen = LiveMatchIsOpenKey.Load();
+        isFristOpenCity = IsFristOpenCityKey.Load();
+        isFristOpenTanxian = IsFristOpenTanxianKey.Load();
+        isFristOpenMatch = IsFristOpenMatchKey.Load();
+        isFristOpenLiveMatch = IsFristOpenLiveMatchKey.Load();
+        cityFame = CityFameKey.Load();
+        cityCountdown = CityCountdownKey.Load();
+        cityDefendTime = CityDefendTimeKey.Load();
+        cityCoinBox = SaveDataLocal.LoadData_BigNumber(CityCoinBoxKey, new BigNumber(100));
+        matchTime = MatchTimeKey.Load();
+        isInMatch = IsInMatchKey.Load();
+        matchSession = MatchSessionKey.Load();
+        liveMatchTime = LiveMatchTimeKey.Load();
+        isInLiveMatch = IsInLiveMatchKey.Load();
+        liveMatchSession = LiveMatchSessionKey.Load();
 
         if (string.IsNullOrEmpty(nickname)) Nickname = RandomNickname();
 
@@ -365,13 +415,16 @@ public static class GameData
         LoadDaily();
     }
 
+    /// <summary>The registration date, stamped with the user id; empty before the first run.</summary>
+    public static string RegistDateText => SaveDataLocal.LoadData_string(RegistDateKey, string.Empty);
+
     /// <summary>Reads the four daily values.</summary>
     public static void LoadDaily()
     {
-        isReceiveDiamond_login_1 = SaveDataLocal.LoadData_bool("ZOMBIE_isReceiveDiamond_login_1", false);
-        isReceiveDiamond_login_2 = SaveDataLocal.LoadData_bool("ZOMBIE_isReceiveDiamond_login_2", false);
-        dailyViewADNumForDouble = SaveDataLocal.LoadData_int("ZOMBIE_pdailyViewADNumForDouble", 0);
-        dailyChallengeNum = SaveDataLocal.LoadData_int("ZOMBIE_dailyChallengeNum", GameGlobal.DailyMaxChallengeNum);
+        isReceiveDiamond_login_1 = IsReceiveDiamondLogin1Key.Load();
+        isReceiveDiamond_login_2 = IsReceiveDiamondLogin2Key.Load();
+        dailyViewADNumForDouble = DailyViewAdNumForDoubleKey.Load();
+        dailyChallengeNum = DailyChallengeNumKey.Load();
     }
 
     /// <summary>The global part of the day change.</summary>

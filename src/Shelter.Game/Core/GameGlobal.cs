@@ -21,7 +21,7 @@ public static class GameGlobal
     /// <summary>Seconds of the rebirth cool-down.</summary>
     public const int RebornCoundownMax = 10800;
 
-    /// <summary>Zombie waves per in-game day.</summary>
+    /// <summary>Zombie waves in one cycle, before the boss raid.</summary>
     public const int MaxZombieOutTime = 5;
 
     public static readonly int MaxPower = 30;
@@ -93,6 +93,14 @@ public static class GameGlobal
         };
         return scale == 0 ? BigNumber.Zero : BigNumber.Sqrt(coins * 9.0 / scale);
     }
+
+    /// <summary>Seconds of an employee's attack at speed 1: guns are slower than fists and blades.</summary>
+    public static float GetRoleBaseAttackSpeed(Characters.EWeaponType type) =>
+        type is Characters.EWeaponType.pistol or Characters.EWeaponType.rifle ? 0.75f : 0.5f;
+
+    /// <summary>Seconds from the start of an employee's attack to its hit: a shot lands at once.</summary>
+    public static float GetRoleTrigerrAttackTime(Characters.EWeaponType type) =>
+        type is Characters.EWeaponType.pistol or Characters.EWeaponType.rifle ? 0f : 0.216f;
 
     /// <summary>Seconds between two attacks of a zombie.</summary>
     public static float GetZombieBaseAttackSpeed(bool isBoss) => isBoss ? 2.23f : 2.7f;

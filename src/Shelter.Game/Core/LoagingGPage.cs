@@ -114,11 +114,12 @@ public sealed class LoagingGPage : Component
             currProgress++;
             if (text_progress != null)
                 text_progress.Content = GLanguageManager.GetLanguageString("资源加载中") + " " + currProgress + "%";
+            // Said once, on the frame the bar fills; the page may then wait there for consent.
+            if (currProgress == 100) Log.Info("加载完毕...");
         }
         if (image_progress != null) image_progress.FillAmount = currProgress / 100f;
 
         if (currProgress < 100) return;
-        Log.Info("加载完毕...");
         if (_activated || !HasConsent) return;
         _activated = true;
         async.AllowSceneActivation = true;

@@ -5,17 +5,13 @@ using Shelter.Engine.Storage;
 namespace Shelter.Game.Core;
 
 /// <summary>
-/// Typed reads and writes over the key-value store. Every write flushes at once, so a value
-/// is on disk when its setter returns. A missing key, or a value that cannot be read, gives
-/// the caller's default.
+/// Typed reads and writes over the key-value store. A write is seen by every later read at once;
+/// the engine commits the frame's writes together at the frame's end. A missing key, or a value
+/// that cannot be read, gives the caller's default.
 /// </summary>
 public static class SaveDataLocal
 {
-    public static void SaveData_int(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Flush();
-    }
+    public static void SaveData_int(string key, int value) => Prefs.SetInt(key, value);
 
     public static int LoadData_int(string key, int defaultValue = 0) =>
         Prefs.HasKey(key) ? Prefs.GetInt(key, defaultValue) : defaultValue;
@@ -33,11 +29,7 @@ public static class SaveDataLocal
         return Prefs.GetInt(key, 1) == 0 ? false : defaultValue;
     }
 
-    public static void SaveData_float(string key, float value)
-    {
-        Prefs.SetFloat(key, value);
-        Prefs.Flush();
-    }
+    public static void SaveData_float(string key, float value) => Prefs.SetFloat(key, value);
 
     public static float LoadData_float(string key, float defaultValue = 0f) =>
         Prefs.HasKey(key) ? Prefs.GetFloat(key, defaultValue) : defaultValue;
@@ -64,11 +56,7 @@ public static class SaveDataLocal
         return Unreadable(key, text, defaultValue);
     }
 
-    public static void SaveData_string(string key, string value)
-    {
-        Prefs.SetString(key, value ?? string.Empty);
-        Prefs.Flush();
-    }
+    public static void SaveData_string(string key, string value) => Prefs.SetString(key, value ?? string.Empty);
 
     public static string LoadData_string(string key, string defaultValue = "") =>
         Prefs.HasKey(key) ? Prefs.GetString(key, defaultValue) : defaultValue;
@@ -110,7 +98,7 @@ public static class SaveDataLocal
 
     private static T Unreadable<T>(string key, string text, T defaultValue)
     {
-        Log.Warning(FormattableString.Invariant($"SaveDataLocal: unreadable value \"{text}\" under key \"{key}\", using the default {defaultValue}"));
+        Log.Warning(FormattableString.Invariant($"SaveDataLocal: unreadable value \"{LogText.Prefix(text)}\" under key \"{key}\", using the default {defaultValue}"));
         return defaultValue;
     }
 }

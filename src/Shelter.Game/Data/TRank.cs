@@ -16,10 +16,26 @@ public sealed class TRank : TableHolder<TRank, RankInfo>
 
     public override string ListMember => "rankList";
 
-    public override void Initialize(string? text)
+    // A rank's growth range runs from min to max, and its survivor change from smin ≤ 0 to smax ≥ 0.
+    protected override List<RankInfo> CheckRows(List<RankInfo> rows)
     {
-        Log.Info(text ?? string.Empty);
-        base.Initialize(text);
+        foreach (var row in rows)
+        {
+            var id = row.id.ToString(CultureInfo.InvariantCulture);
+            if (!(row.min <= row.max))
+            {
+                Log.Error($"Table {ResourcePath}: rank {id} has min above max; using max = min");
+                if (!float.IsFinite(row.min)) row.min = 0;
+                row.max = row.min;
+            }
+            if (row.smin > 0 || row.smax < 0)
+            {
+                Log.Error($"Table {ResourcePath}: rank {id} has smin {row.smin.ToString(CultureInfo.InvariantCulture)} and smax {row.smax.ToString(CultureInfo.InvariantCulture)}, not around 0; clamped");
+                row.smin = Math.Min(row.smin, 0);
+                row.smax = Math.Max(row.smax, 0);
+            }
+        }
+        return rows;
     }
 
     protected override void SetRows(List<RankInfo> rows)

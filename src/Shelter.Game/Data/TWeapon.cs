@@ -14,6 +14,27 @@ public sealed class TWeapon : TableHolder<TWeapon, WeaponInfo>
 
     public override string ListMember => "weaponList";
 
+    // Every weapon is needed (ids are granted by level-ups): out-of-range numbers are clamped.
+    protected override List<WeaponInfo> CheckRows(List<WeaponInfo> rows)
+    {
+        foreach (var row in rows)
+        {
+            var id = row.id.ToString(CultureInfo.InvariantCulture);
+            if (!(row.speed > 0) || !float.IsFinite(row.speed))
+            {
+                Log.Error($"Table {ResourcePath}: weapon {id} has speed {row.speed.ToString(CultureInfo.InvariantCulture)}, not above 0; using 1");
+                row.speed = 1;
+            }
+            if (!(row.critRate >= 0 && row.critRate <= 1))
+            {
+                var clamped = float.IsNaN(row.critRate) ? 0 : Math.Clamp(row.critRate, 0, 1);
+                Log.Error($"Table {ResourcePath}: weapon {id} has critRate {row.critRate.ToString(CultureInfo.InvariantCulture)}, not within 0..1; using {clamped.ToString(CultureInfo.InvariantCulture)}");
+                row.critRate = clamped;
+            }
+        }
+        return rows;
+    }
+
     protected override void SetRows(List<WeaponInfo> rows) => weaponList = rows.ToArray();
 
     /// <summary>The first row whose id equals <paramref name="id"/>; null (logged) on a miss.</summary>

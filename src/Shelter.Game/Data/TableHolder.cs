@@ -31,8 +31,14 @@ public abstract class TableHolder<TSelf, TRow>
     {
         var rows = TableJson.ParseRows<TRow>(text, ListMember, ResourcePath);
         IsLoaded = true;
-        SetRows(rows);
+        SetRows(CheckRows(rows));
     }
+
+    /// <summary>
+    /// The rows that keep the table's constraints: each row outside them is logged once and
+    /// skipped, or clamped where a missing row would break the game. All rows pass by default.
+    /// </summary>
+    protected virtual List<TRow> CheckRows(List<TRow> rows) => rows;
 
     /// <summary>Loads the table from its resource when nothing has loaded it yet.</summary>
     public void EnsureLoaded()

@@ -138,7 +138,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         foreach (var item in RoomItems)
             if (RoomDataDic.TryGetValue(item.roomID, out var data)) item.roomData = data;
 
-        EconomyLinks.SetOldMinRoomLevel(GetMinRoomLevel());
+        if (GTargetManager.Instance is { } goals) goals.Old_MinRoomLevel = GetMinRoomLevel();
     }
 
     protected override void Start()
@@ -161,7 +161,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         this.Listen<string>(NotifyGConfig.ROOM_CHANGE, onRoomChange);
 
         UnlockRoomNum = GetUnlockNum();
-        EconomyLinks.CheckAchievement(1, UnlockRoomNum);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.解锁房间数量, UnlockRoomNum);
         OpenFeaturesByRoom10();
         CheckShoujiForOldData();
     }
@@ -199,8 +199,8 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         for (var r = 1; r <= 10; r++)
         {
             if (!RoomDataDic[r].IsUnlock) continue;
-            EconomyLinks.CheckAchievement(300 + r, 1);
-            if (r <= 5) EconomyLinks.CheckAchievement(500 + r, 1);
+            Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(300 + r), 1);
+            if (r <= 5) Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(500 + r), 1);
         }
         InitRoomAchIncome();
     }
@@ -406,7 +406,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
         {
             case EIncomeType.投资收益: data.InvestIncome *= num; break;
             case EIncomeType.挑战收益: data.ChallengeIncome *= num; break;
-            case EIncomeType.成就收益: data.AchIncome = EconomyLinks.ShoujiIncome(data.roomID); break;
+            case EIncomeType.成就收益: data.AchIncome = (GShoujiManager.Instance?.GetShoujiIncome(data.roomID) ?? 1); break;
         }
     }
 
@@ -440,14 +440,14 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public void InitRoomAchIncome()
     {
         foreach (var data in RoomDataDic.Values)
-            if (data.IsUnlock) data.AchIncome = EconomyLinks.ShoujiIncome(data.roomID);
+            if (data.IsUnlock) data.AchIncome = (GShoujiManager.Instance?.GetShoujiIncome(data.roomID) ?? 1);
     }
 
     /// <summary>The rooms' part of a rebirth; the rebirth road refreshes them afterwards.</summary>
     public void OnReborn(bool isKeepLevel)
     {
         foreach (var data in RoomDataDic.Values) data.OnReborn(isKeepLevel);
-        EconomyLinks.SetOldMinRoomLevel(0);
+        if (GTargetManager.Instance is { } goals) goals.Old_MinRoomLevel = 0;
     }
 
     // ---- refreshes ----
@@ -540,7 +540,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     public void RoomLevelChange(int rid, int levels)
     {
         _ = levels;
-        if (Ui.FightState.IsZombieActive) return;
+        if (GRoleManager.Instance?.IsZombieActive == true) return;
         var data = GetRoomData(rid);
         if (data == null) return;
         var level = data.Level;

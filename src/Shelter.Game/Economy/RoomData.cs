@@ -16,6 +16,9 @@ namespace Shelter.Game.Economy;
 /// </remarks>
 public sealed class RoomData
 {
+    /// <summary>The highest level a room reaches: purchases stop there, a stored level beyond it is damage.</summary>
+    public const int MaxLevel = 1_000_000_000;
+
     public readonly int sceneID;
     public readonly int roomID;
     /// <summary>The room's look (1 the default).</summary>
@@ -85,7 +88,8 @@ public sealed class RoomData
             if (d >= 1)
             {
                 var manager = GRoomManager.Instance;
-                if (manager != null) EconomyLinks.SetOldMinRoomLevel(manager.GetMinRoomLevel());
+                var goals = GTargetManager.Instance;
+                if (manager != null && goals != null) goals.Old_MinRoomLevel = manager.GetMinRoomLevel();
                 level = v;
                 CountOut();
             }
@@ -164,11 +168,7 @@ public sealed class RoomData
 
     private double SpendUp => info.spendUp;
 
-    private BigNumber MultiplyByUp(BigNumber value, int times)
-    {
-        for (var i = 0; i < times; i++) value *= SpendUp;
-        return value;
-    }
+    private BigNumber MultiplyByUp(BigNumber value, int times) => BigNumber.MultiplyPow(value, SpendUp, times);
 
     // ---- load ----
 
@@ -176,29 +176,19 @@ public sealed class RoomData
     {
         Temp_max_spend = BigNumber.Zero;
         isUnLock = SaveDataLocal.LoadData_int(Key("_isUnLock_"), 0) == 1;
-        level = SaveDataLocal.LoadData_int(LevelKey, 0);
-        if (level < 0)
-        {
-            Log.Warning($"RoomData: stored level {level} of room {roomID} below 0; using 0");
-            level = 0;
-        }
-        investIncome = LoadMultiplier("_InvestIncome_");
-        challengeIncome = LoadMultiplier("_ChallengeIncome_");
-        achIncome = LoadMultiplier("_achIncome_");
+        level = new StoredInt(LevelKey, 0, 0, MaxLevel).Load();
+        investIncome = SceneData.LoadMultiplier(Key("_InvestIncome_"));
+        challengeIncome = SceneData.LoadMultiplier(Key("_ChallengeIncome_"));
+        achIncome = SceneData.LoadMultiplier(Key("_achIncome_"));
         cheapIncome_b = SaveDataLocal.LoadData_BigNumber(Key("_cheapIncome_b_"), BigNumber.One);
         if (cheapIncome_b.IsZero) cheapIncome_b = BigNumber.One;
         CountCurLevelSpend();
         isHaveEmployee = SaveDataLocal.LoadData_int(Key("_isHaveEmployee_"), 0) == 1;
         UpdataSpeedUpNum();
-        speed = MathF.Pow(0.5f, speedUpNum) * info.baseSpeed;
+        // The same cycle the speed goals gave in play: each reached one divides it by its value.
+        speed = info.baseSpeed / TTarget.Instance.GetSpeedDivisor(roomID, level);
         CountOut();
         UpdateSpeed_needLevel_old();
-    }
-
-    private double LoadMultiplier(string part)
-    {
-        var value = SaveDataLocal.LoadData_double(Key(part), 1);
-        return value == 0 ? 1 : value;
     }
 
     // ---- formulas ----
@@ -231,7 +221,7 @@ public sealed class RoomData
         GNotificationManager.Instance.Broadcast(NotifyGConfig.COINSPEED_CHANGE);
     }
 
-    /// <summary>Rebuilds the price base from the level, one multiplication per level.</summary>
+    /// <summary>Rebuilds the price base from the level: baseSpend × spendUp^level.</summary>
     public void CountCurLevelSpend() => curSpend = MultiplyByUp(new BigNumber(info.baseSpend), level);
 
     /// <summary>Recomputes the price and size of the next purchase for the current upgrade mode.</summary>
@@ -283,19 +273,19 @@ public sealed class RoomData
         var p = c * u;
         var total = p;
         var n = 1;
-        // Without growing prices the loop would not end (or take as many rounds as levels affordable).
         if (u > 1 && !p.IsZero)
         {
-            while (total <= coins)
+            // The count of affordable levels in closed form: any amount of coins costs the same.
+            var room = Math.Max(1, MaxLevel - level);
+            n = (int)Math.Max(1, BigNumber.AffordableCount(p, u, coins, room));
+            total = BigNumber.GeometricSum(p, u, n);
+            // The price of the first level beyond the count (the one the coins did not reach).
+            p = BigNumber.MultiplyPow(p, u, n);
+            if (total > coins)
             {
-                p *= u;
-                total += p;
-                if (total <= coins) n++;
-                else
-                {
-                    total -= p;
-                    break;
-                }
+                // Not even one level: the one price is shown, as the step-by-step count did.
+                total = c * u;
+                p = total;
             }
         }
         else
@@ -312,17 +302,8 @@ public sealed class RoomData
     /// <summary>The unlock price for the current purchase size: the next <see cref="Number"/> prices from level 0, no discount.</summary>
     public BigNumber CountUnlockSpend() => CountUnlockSpend(number);
 
-    public BigNumber CountUnlockSpend(int levels)
-    {
-        var p = new BigNumber(info.baseSpend);
-        var total = BigNumber.Zero;
-        for (var i = 0; i < levels; i++)
-        {
-            p *= SpendUp;
-            total += p;
-        }
-        return total;
-    }
+    public BigNumber CountUnlockSpend(int levels) =>
+        BigNumber.GeometricSum(new BigNumber(info.baseSpend) * SpendUp, SpendUp, levels);
 
     /// <summary>
     /// The record's side of an unlock: the room opens at the purchase's level count, or keeps a

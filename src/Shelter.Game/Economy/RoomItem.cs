@@ -114,14 +114,14 @@ public class RoomItem : Component
     private string HeadSprite()
     {
         if (roomData is not { IsHaveEmployee: true }) return HireMark;
-        return GRoleManager.Instance?.GetEmployeeHead(roomID) ?? GRoleManager.EmployeeHead(roomID);
+        return GRoleManager.Instance?.GetEmployeeHead(roomID) ?? GRoleManager.GetRoleHead(roomID);
     }
 
     private void CheckNewNameAndImage()
     {
         var manager = GRoomManager.Instance;
         var look = manager?.GetImageId(roomID) ?? 1;
-        EconomyLinks.CheckAchievement(100 + roomID, look);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(100 + roomID), look);
         if (look == 1 || manager == null) return;
         var name = manager.GetName(roomID, look);
         if (itemUI?.Text_id != null && !string.IsNullOrEmpty(name)) itemUI.Text_id.Content = name;
@@ -529,18 +529,18 @@ public class RoomItem : Component
 
         var manager = GRoomManager.Instance;
         var unlocked = manager != null ? ++manager.UnlockRoomNum : 0;
-        EconomyLinks.CheckAchievement(1, unlocked);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.解锁房间数量, unlocked);
         GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_NEW_ROOM, [roomID]);
         Bus.Broadcast(NotifyGConfig.SMALL_TARGET_CHECK);
         if (roomID <= 5)
         {
-            EconomyLinks.CheckAchievement(300 + roomID, 1);
-            EconomyLinks.CheckAchievement(500 + roomID, 1);
+            Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(300 + roomID), 1);
+            Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(500 + roomID), 1);
         }
-        else if (roomID <= 9) EconomyLinks.CheckAchievement(300 + roomID, 1);
+        else if (roomID <= 9) Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(300 + roomID), 1);
         else
         {
-            EconomyLinks.CheckAchievement(310, 1);
+            Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.解锁弹药室, 1);
             Bus.Broadcast(NotifyGConfig.SMALL_TARGET_CHECK);
             OpenFeatures(data.Level);
         }
@@ -575,7 +575,7 @@ public class RoomItem : Component
     {
         var manager = GRoomManager.Instance;
         if (manager == null || manager.CurrentRoomId != roomID || roomData == null) return;
-        EconomyLinks.CheckAchievement(100 + roomID, manager.CurrentImageId);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)(100 + roomID), manager.CurrentImageId);
         SetText(itemUI?.Text_id, name);
         ShowLook(manager.CurrentImageId);
         roomData.ChallengeIncome *= 2;

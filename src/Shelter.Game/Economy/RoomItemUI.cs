@@ -87,7 +87,7 @@ public sealed class RoomItemUI : Component
     {
         if (IsUnlocking) return;
         if (btn_bg_lock != null && btn_bg_lock.GameObject.Name == RoomItem.GreyButton) return;
-        if (Ui.FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(FightToast);
             return;
@@ -106,7 +106,7 @@ public sealed class RoomItemUI : Component
     public void OnClickUnlock_free()
     {
         if (IsUnlocking) return;
-        if (Ui.FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(FightToast);
             return;

@@ -138,8 +138,8 @@ public sealed class SceneData
         set { curRebornNeedCoin = value; Store("ZOMBIE_curRebornNeedCoin_", value); }
     }
 
-    /// <summary>The first rebirth's requirement: 120 兆.</summary>
-    public static BigNumber DefaultRebornNeedCoin => new(120, "兆");
+    /// <summary>The first rebirth's requirement, set with the room prices: an active player reaches it after the expedition opens, in six to eight hours.</summary>
+    public static BigNumber DefaultRebornNeedCoin => new(5e18);
 
     private int dailyRebornNum;
     public int DailyRebornNum
@@ -151,11 +151,11 @@ public sealed class SceneData
     // ---- times ----
 
     private string leaveGameTime = string.Empty;
-    /// <summary>When the player last left this shelter, as date text.</summary>
+    /// <summary>When the player last left this shelter (the latest heartbeat while it is current), as date text; never moves backwards.</summary>
     public string LeaveGameTime
     {
         get => leaveGameTime;
-        set { leaveGameTime = value ?? string.Empty; SaveDataLocal.SaveData_string(Key("ZOMBIE_leaveGameTime_"), leaveGameTime); }
+        set { leaveGameTime = DateText.NotEarlier(leaveGameTime, value); SaveDataLocal.SaveData_string(Key("ZOMBIE_leaveGameTime_"), leaveGameTime); }
     }
 
     private string startGameTime = string.Empty;
@@ -360,14 +360,30 @@ public sealed class SceneData
 
     // ---- loading ----
 
-    private int LoadInt(string prefix, int defaultValue) => SaveDataLocal.LoadData_int(Key(prefix), defaultValue);
+    /// <summary>Multipliers beyond this are no value the game makes.</summary>
+    public const double MaxMultiplier = 1e15;
+
+    private int LoadInt(string prefix, int defaultValue, int min = 0, int max = int.MaxValue) =>
+        new StoredInt(Key(prefix), defaultValue, min, max).Load();
 
     private BigNumber LoadBig(string prefix, BigNumber defaultValue) => SaveDataLocal.LoadData_BigNumber(Key(prefix), defaultValue);
+
+    /// <summary>A stored multiplier: finite, above 0 and at most <see cref="MaxMultiplier"/>, otherwise logged and 1.</summary>
+    internal static double LoadMultiplier(string key)
+    {
+        var value = SaveDataLocal.LoadData_double(key, 1);
+        if (double.IsFinite(value) && value > 0 && value <= MaxMultiplier) return value;
+        // A stored 0 was the old way to say "none"; it reads as 1 without a word.
+        if (value != 0)
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored multiplier {value} under \"{key}\" is not finite and positive; using the default 1"));
+        return 1;
+    }
 
     /// <summary>
     /// Reads everything but the daily-only values (the day test loads or resets those), then the
     /// won weeks and the material drops. The weeks are read here, before any week can be added,
-    /// so a save never writes a list that lacks the stored weeks.
+    /// so a save never writes a list that lacks the stored weeks. A value outside its range is
+    /// logged and read as its default.
     /// </summary>
     public void Init()
     {
@@ -382,19 +398,17 @@ public sealed class SceneData
         rebornIncome = LoadBig("ZOMBIE_rebornIncome_", BigNumber.One);
         // The setter never stores zero; a zero here would stop every room, so it reads as one.
         if (rebornIncome.IsZero) rebornIncome = BigNumber.One;
-        rebornCountdown = LoadInt("ZOMBIE_rebornCountdown_", 0);
-        leaveGameTime = SaveDataLocal.LoadData_string(Key("ZOMBIE_leaveGameTime_"), string.Empty);
+        rebornCountdown = LoadInt("ZOMBIE_rebornCountdown_", 0, 0, GameGlobal.RebornCoundownMax);
+        leaveGameTime = new StoredText(Key("ZOMBIE_leaveGameTime_"), isDate: true).Load();
         incomeCountdown = LoadInt("ZOMBIE_incomeCoundown_", 0);
         curRebornNeedCoin = LoadBig("ZOMBIE_curRebornNeedCoin_", DefaultRebornNeedCoin);
-        saleIncome = SaveDataLocal.LoadData_double(Key("ZOMBIE_saleIncome"), 1);
-        if (saleIncome == 0) saleIncome = 1;
+        saleIncome = LoadMultiplier(Key("ZOMBIE_saleIncome"));
         zombieResistNumber = LoadInt("ZOMBIE_zombieResistNumber_", 0);
         inGameDays = LoadInt("ZOMBIE_inGameDays_", 0);
         inGameNowTime = LoadInt("ZOMBIE_inGameNowTime_", 0);
         savePeople = LoadInt("ZOMBIE_savePeople_", 0);
-        curTitleID = LoadInt("ZOMBIE_curTitleID_", 1);
-        if (curTitleID == 0) curTitleID = 1;
-        guangBoCD = LoadInt("ZOMBIE_guangBoCD_", 0);
+        curTitleID = LoadInt("ZOMBIE_curTitleID_", 1, 1);
+        guangBoCD = LoadInt("ZOMBIE_guangBoCD_", 0, 0, GameGlobal.GuangBoCDMax);
         weekTotalCoin = LoadBig("ZOMBIE_weekTotalCoin_", BigNumber.Zero);
         weekSavePeople = LoadInt("ZOMBIE_weekSavePeople_", 0);
         weekGetTitle = LoadInt("ZOMBIE_weekGetTitle_", 1);
@@ -412,9 +426,10 @@ public sealed class SceneData
     public void LoadDaily()
     {
         dailyRebornNum = LoadInt("ZOMBIE_dailyRebornNum_", 0);
-        zombieAppearTime = LoadInt("ZOMBIE_zombieAppearTime", 0);
-        zombieAppearCountDown = LoadInt("ZOMBIE_zombieAppearCountDown", WaveNotScheduled);
-        touchAttack = LoadInt("ZOMBIE_touchAttack", 1);
+        zombieAppearTime = LoadInt("ZOMBIE_zombieAppearTime", 0, 0, GameGlobal.MaxZombieOutTime);
+        // Below 0 the countdown holds the wave logic's marks, the lowest of them −9999.
+        zombieAppearCountDown = LoadInt("ZOMBIE_zombieAppearCountDown", WaveNotScheduled, WaveNotScheduled);
+        touchAttack = LoadInt("ZOMBIE_touchAttack", 1, 1);
         gameDayReceiveDiamondNum = LoadInt("ZOMBIE_gameDayReceiveDiamondNum_", 0);
         dailyKejiNum = LoadInt("ZOMBIE_dailyKejiNum_", 0);
         dailyXuanchuanNum = LoadInt("ZOMBIE_dailyXuanchuanNum_", 0);
@@ -470,7 +485,7 @@ public sealed class SceneData
         }
         catch (JsonException e)
         {
-            Log.Warning($"SceneData: unreadable won weeks \"{text}\" under \"{key}\" ({e.Message}); keeping the list in memory");
+            Log.Warning($"SceneData: unreadable won weeks \"{LogText.Prefix(text)}\" under \"{key}\" ({e.Message}); keeping the list in memory");
         }
     }
 
@@ -484,7 +499,7 @@ public sealed class SceneData
         Coin = BigNumber.Zero;
         CurTotalCoin = BigNumber.Zero;
         RebornNum++;
-        EconomyLinks.CheckAchievement(AchievementRebornKind, 1);
+        Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, (EAchievementType)AchievementRebornKind, 1);
         RebornCoinTotal = TotalCoin;
         Shouling_totle = GameGlobal.GetShouling(RebornCoinTotal, SceneID);
         RebornIncome = RebornIncome * addIncome;

@@ -41,7 +41,9 @@ public static class ShelterScenes
         managers.AddComponent<GTitleManager>();
         managers.AddComponent<GSearchManager>();
         var rooms = managers.AddComponent<GRoomManager>();
-        managers.AddComponent<GRoleManager>();
+        managers.AddComponent<GWeaponManager>();
+        var roles = managers.AddComponent<GRoleManager>();
+        managers.AddComponent<GGiftZombieManager>();
         managers.AddComponent<GPropManager>();
         managers.AddComponent<GShoujiManager>();
         managers.AddComponent<GTaskManager>();
@@ -53,17 +55,21 @@ public static class ShelterScenes
         managers.AddComponent<GDoubleTimeManager>();
         managers.AddComponent<GSciTechManager>();
         managers.AddComponent<GNewGuideManager>();
+        managers.AddComponent<GTargetManager>();
+        var dots = managers.AddComponent<GRedDotManager>();
 
-        var roles = managers.GetComponent<GRoleManager>()!;
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         var menu = MainMenuView.Build();
-        BottomMenuView.Build(signParent: view.Screen);
+        var bottom = BottomMenuView.Build(signParent: view.Screen);
+        dots.TakeDots(menu.GameObject, bottom.GameObject, view.Screen);
+        roles.BuildCrizyBanner(MainMenuView.BarHeight);
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
+        GTragetTipManager.Build();
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();
@@ -79,7 +85,10 @@ public static class ShelterScenes
     {
         var managers = new GameObject(ManagersName);
         var rooms = managers.AddComponent<GRoomManager>();
+        managers.AddComponent<GWeaponManager>();
         var roles = managers.AddComponent<GRoleManager>();
+        // Its rooms have goal ladders too; they pay as they are crossed, as in the main shelter.
+        managers.AddComponent<GTargetManager>();
 
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 1, SubMenuTop);
@@ -89,7 +98,9 @@ public static class ShelterScenes
         GameObject.Destroy(view.CityEntry);
         GameObject.Destroy(view.TanxianEntry);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
+        roles.BuildCrizyBanner(SubMenuTop);
         GEffectManager.Create();
+        GTragetTipManager.Build();
         rooms.Init();
         roles.Init();
 

@@ -23,8 +23,9 @@ public static class ShelterSettlement
     public const int NoWaveToday = -88;
 
     /// <summary>
-    /// Same calendar day of the two date texts; missing or unreadable times count as the same day, so
-    /// nothing is reset on a guess.
+    /// Whether the stay continues the leave's day: false only when the start falls on a later
+    /// calendar date. Missing or unreadable times and a start before the leave (a clock set back)
+    /// count as the same day, so nothing is reset on a guess.
     /// </summary>
     public static bool IsSameDay(string? leaveText, string? startText)
     {
@@ -34,7 +35,7 @@ public static class ShelterSettlement
             Log.Warning($"Shelter day test: unreadable times (leave \"{leaveText}\", start \"{startText}\"); same day");
             return true;
         }
-        return leave.Date == start.Date;
+        return start.Date <= leave.Date;
     }
 
     /// <summary>

@@ -271,10 +271,10 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
     };
 
     /// <summary>Lit while the base is open and either not yet visited or a slot holds a reward.</summary>
-    public bool CheckRedDot()
+    public static bool CheckRedDot()
     {
         if (!GameData.CityIsOpen) return false;
         if (GameData.IsFristOpenCity) return true;
-        return cityDatas.datas.Any(d => d.HasReward);
+        return Instance?.cityDatas.datas.Any(d => d.HasReward) == true;
     }
 }

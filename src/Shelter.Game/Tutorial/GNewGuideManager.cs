@@ -20,11 +20,7 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
     public static bool IsGuide_match { get => Prefs.GetInt("ZOMBIE_IsGuide_match") == 1; set => Store("ZOMBIE_IsGuide_match", value); }
     public static bool IsGuide_liveMatch { get => Prefs.GetInt("ZOMBIE_IsGuide_liveMatch") == 1; set => Store("ZOMBIE_IsGuide_liveMatch", value); }
 
-    private static void Store(string key, bool value)
-    {
-        Prefs.SetInt(key, value ? 1 : 0);
-        Prefs.Flush();
-    }
+    private static void Store(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
     protected override void Awake()
     {

@@ -207,7 +207,7 @@ public sealed class GUIManager : SingletonUnity<GUIManager>
     protected override void Update()
     {
         // A fight holds the queue, and the first second after it too.
-        if (FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             time = 0;
             return;

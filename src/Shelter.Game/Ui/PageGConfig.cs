@@ -17,6 +17,7 @@ public static class PageGConfig
     public const string PAGE_SHOUJI = "Page_Shouji";
     public const string PAGE_BUJI = "Page_Buji";
     public const string PAGE_SCI_TECH = "Page_SciTech";
+    public const string PAGE_MUBIAO = "Page_mubiao";
     public const string PAGE_MUBIAO_SUB = "Page_mubiao_sub";
     public const string PAGE_DOUBLE = "Page_double";
     public const string PAGE_SIGN = "Page_sign";

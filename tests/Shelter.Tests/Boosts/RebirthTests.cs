@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Props;
 using Shelter.Game.Ui.Effects;
 using Shelter.Game.Economy.Boosts;
@@ -12,6 +13,9 @@ namespace Shelter.Tests.Boosts;
 
 public class RebirthTests : BoostFixture
 {
+    /// <summary>A first requirement with round factors (the shipped one is set with the room prices).</summary>
+    internal static readonly BigNumber Need = new(120, "兆");
+
     private static SceneData Record => GManager.CurSceneData;
 
     private static double Plain(BigNumber value) => value.number * Math.Pow(10, value.level);
@@ -20,8 +24,8 @@ public class RebirthTests : BoostFixture
     private static void Ready(int materials = 5)
     {
         WithMaterials(materials);
-        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
-        Record.TotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
+        Record.TotalCoin = Need;
         Record.RebornCountdown = 0;
     }
 
@@ -34,7 +38,7 @@ public class RebirthTests : BoostFixture
     {
         Ready(materials);
         Record.RebornCountdown = countdown;
-        if (!coins) Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin - new BigNumber(1, "兆");
+        if (!coins) Record.CurTotalCoin = Need - new BigNumber(1, "兆");
         Assert.Equal(can, GSciTechManager.CheckCanReborn());
     }
 
@@ -50,7 +54,7 @@ public class RebirthTests : BoostFixture
     public void The_first_factor_uses_the_single_precision_share_and_later_ones_the_last_measure()
     {
         var tech = Make<GSciTechManager>();
-        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
         Assert.Equal("3.039", tech.GetCurIncome().ToString("f3"));
         Assert.Equal(2 + 0.019999999552965164 * Math.Sqrt(2700), Plain(tech.GetCurIncome()), 9);
 
@@ -180,6 +184,8 @@ public class RebirthTests : BoostFixture
 
 public class SciTechPageTests : BoostFixture
 {
+    private static readonly BigNumber Need = RebirthTests.Need;
+
     private readonly GUIManager pages;
     private readonly List<object[]> boxes = new();
 
@@ -204,7 +210,7 @@ public class SciTechPageTests : BoostFixture
     public void Four_of_a_material_keeps_the_page_waiting_and_the_start_button_does_nothing()
     {
         WithMaterials(4);
-        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
         var page = Open();
         Assert.Equal(ESciTechPageType.wait, page.curPageType);
         Assert.Equal("btn_1_hui", page.img_btn.GameObject.Name);
@@ -214,20 +220,38 @@ public class SciTechPageTests : BoostFixture
     }
 
     [Fact]
-    public void A_ready_machine_shows_the_factor_and_leads_to_the_choice_outside_fights()
+    public void The_cool_down_line_shows_only_with_its_panel_while_the_cool_down_runs()
     {
         WithMaterials(5);
         Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.RebornCountdown = 90;
+        var page = Open();
+        Assert.True(page.Text_time.GameObject.ActiveInHierarchy);
+        Assert.StartsWith(Page_sciTech.RestartingText, page.Text_time.Content);
+
+        Record.RebornCountdown = 0;
+        page.Refresh();
+        Assert.Equal(ESciTechPageType.can, page.curPageType);
+        // "Ready" is not contradicted by a restart line counting 00:00:00 beside it.
+        Assert.False(page.Text_time.GameObject.ActiveInHierarchy);
+        Assert.True(page.layer_canGet.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_ready_machine_shows_the_factor_and_leads_to_the_choice_outside_fights()
+    {
+        WithMaterials(5);
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
         var page = Open();
         Assert.Equal(ESciTechPageType.can, page.curPageType);
         Assert.Equal("x3.039", page.Text_next_income.Content);
 
-        FightState.ZombieActiveSource = () => true;
+        Fight.Set(true);
         page.OnClickLevelUp();
         Assert.Equal(Page_sciTech.ToastFight, Toasts[^1]);
         Assert.False(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
 
-        FightState.ZombieActiveSource = () => false;
+        Fight.Set(false);
         page.OnClickLevelUp();
         Assert.True(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_SELECT));
     }
@@ -262,7 +286,7 @@ public class SciTechPageTests : BoostFixture
     public void A_super_rebirth_is_free_the_first_time_and_asks_for_a_video_afterwards()
     {
         WithMaterials(5);
-        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
         var select = (Page_keji_select)pages.SwitchPage(PageGConfig.PAGE_KEJI_SELECT, [])!;
         Assert.True(select.text_video_free.ActiveSelf);
         select.OnClick_super();
@@ -286,7 +310,7 @@ public class SciTechPageTests : BoostFixture
     {
         GEffectManager.Create();
         WithMaterials(5);
-        Record.CurTotalCoin = SceneData.DefaultRebornNeedCoin;
+        Record.CurRebornNeedCoin = Record.CurTotalCoin = Need;
         GSciTechManager.RunReborn(false);
         Assert.False(pages.GetPageIsActive(PageGConfig.PAGE_KEJI_UPGRADE));
         Run(KejiUpgradeSuccessEffect.Stage2At + 0.2f);

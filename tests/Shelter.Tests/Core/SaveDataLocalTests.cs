@@ -25,13 +25,12 @@ public class SaveDataLocalTests : TestWorld
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Every_write_is_flushed_before_it_returns(string kind, Action write)
+    public void Every_write_is_seen_at_once_and_left_for_the_frames_commit(string kind, Action write)
     {
         write();
         Assert.True(_store.HasKey(Key), kind);
-        Assert.Equal(1, _store.FlushCount);
         write();
-        Assert.Equal(2, _store.FlushCount);
+        Assert.Equal(0, _store.FlushCount);
     }
 
     [Fact]

@@ -35,7 +35,6 @@ public class GRoomManagerTests : EconomyFixture
     public void Profit_bonuses_raise_the_multiplier_of_their_income_kind()
     {
         var manager = Started();
-        EconomyLinks.ShoujiIncome = id => id * 2;
 
         Bonus(0, 2, 2);
         Bonus(3, 2, 1);
@@ -46,7 +45,7 @@ public class GRoomManagerTests : EconomyFixture
         {
             Assert.Equal(2, room.ChallengeIncome);
             Assert.Equal(id == 3 ? 2 : 1, room.InvestIncome);
-            Assert.Equal(id == 5 ? 10 : 1, room.AchIncome);
+            Assert.Equal(1, room.AchIncome);   // no collection finished
             Assert.Equal("2", Store.GetString(K("ZOMBIE_roomData_", id, "_ChallengeIncome_", 0)));
         }
     }
@@ -133,9 +132,9 @@ public class GRoomManagerTests : EconomyFixture
     public void Unknown_bonus_kinds_change_nothing(int kind)
     {
         var manager = Started();
-        var before = Store.FlushCount;
+        var before = Store.WriteCount;
         Bonus(kind, 2);
-        Assert.Equal(before, Store.FlushCount);
+        Assert.Equal(before, Store.WriteCount);
         Assert.All(manager.RoomDataDic.Values, r => Assert.Equal(1, r.InvestIncome));
     }
 
@@ -257,8 +256,7 @@ public class GRoomManagerTests : EconomyFixture
         Store.SetInt(K("ZOMBIE_roomData_", 10, "_isUnLock_", 0), 1);
         Store.SetInt(K("ZOMBIE_roomData_", 2, "_isUnLock_", 0), 1);
         var reports = new List<(int, int)>();
-        EconomyLinks.CheckAchievement = (k, n) => reports.Add((k, n));
-        EconomyLinks.ShoujiIncome = _ => 4;
+        Bus.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, (k, n) => reports.Add(((int)k, n)));
 
         var manager = RoomManagerFactory.Make();
         var city = new GameObject("city");
@@ -276,8 +274,7 @@ public class GRoomManagerTests : EconomyFixture
         Assert.Equal(2, manager.UnlockRoomNum);
         // Each room also reports its look (100 + room) when it starts; the manager's own reports are these.
         Assert.Equal(new[] { (1, 2), (302, 1), (502, 1), (310, 1) }, reports.Where(r => r.Item1 < 101 || r.Item1 > 110));
-        Assert.Equal(4, manager.GetRoomData(2)!.AchIncome);
-        Assert.Equal(1, manager.GetRoomData(3)!.AchIncome);
+        Assert.Equal(1, manager.GetRoomData(2)!.AchIncome);
     }
 
     [Fact]
@@ -293,9 +290,9 @@ public class GRoomManagerTests : EconomyFixture
     [Fact]
     public void Rebirth_resets_every_room_and_the_goal_baseline()
     {
+        var goals = new GameObject("goals").AddComponent<Shelter.Game.Progression.GTargetManager>();
         var manager = Started();
-        var reported = new List<int>();
-        EconomyLinks.SetOldMinRoomLevel = reported.Add;
+        goals.Old_MinRoomLevel = 7;
         Bonus(0, 3, 1);
         Bonus(300, 0.5);
 
@@ -306,7 +303,7 @@ public class GRoomManagerTests : EconomyFixture
             Assert.Equal(1, r.InvestIncome);
             Assert.Equal(BigNumber.One, r.CheapIncome_b);
         });
-        Assert.Equal(new[] { 0 }, reported);
+        Assert.Equal(0, goals.Old_MinRoomLevel);
     }
 
     [Fact]

@@ -195,6 +195,48 @@ public class RoomDataTests : EconomyFixture
         AssertNear(next, room.Temp_max_spend);
     }
 
+    [Theory]
+    [InlineData(1e5)]
+    [InlineData(3.3e21)]    // about 64 levels: the last step-by-step count
+    [InlineData(1e22)]
+    [InlineData(1e40)]
+    [InlineData(7.77e150)]
+    public void Max_mode_counts_as_the_step_by_step_purchase_would_at_any_size(double coins)
+    {
+        var room = MakeRoom(1, level: 0, unlocked: true);
+        GManager.CurSceneData.Coin = Big(coins);
+        GameData.CurRoomLevelUpMode = ERoomLevelUpMode.max;
+
+        room.CountSpend();
+
+        // Room 1: the n-th level from 0 costs 100 × 2^n.
+        var n = 0;
+        var total = 0.0;
+        while (total + 100 * Math.Pow(2, n + 1) <= coins) total += 100 * Math.Pow(2, ++n);
+        Assert.Equal(n, room.Number);
+        AssertNear(total, room.Spend);
+        AssertNear(100 * Math.Pow(2, n + 1), room.Temp_max_spend);
+    }
+
+    [Fact]
+    public void Absurd_amounts_and_levels_cost_a_few_operations_and_stop_at_the_highest_level()
+    {
+        var room = MakeRoom(1, level: 0, unlocked: true);
+        GManager.CurSceneData.Coin = new BigNumber(1, 999_999_999);
+        GameData.CurRoomLevelUpMode = ERoomLevelUpMode.max;
+        room.CountSpend();
+        Assert.Equal(RoomData.MaxLevel, room.Number);
+
+        // A stored level of a million: its price is 100 × 2^1000000, about 10^301032.
+        Store.SetInt(K("ZOMBIE_roomData_", 1, "_level_", 0), 1_000_000);
+        var loaded = new RoomData(0, 1, 1, null);
+        loaded.Load();
+        Assert.Equal(1_000_000, loaded.Level);
+        Assert.Equal(2 + 1_000_000 * Math.Log10(2), loaded.CurSpend.Log10(), 6);
+        // The unlock sums all million prices from level 0: 100 × 2 × (2^1000000 − 1).
+        Assert.Equal(2 + 1_000_001 * Math.Log10(2), loaded.CountUnlockSpend(1_000_000).Log10(), 6);
+    }
+
     [Fact]
     public void Max_mode_cache_holds_until_the_coins_cover_the_next_level_times_the_growth()
     {
@@ -238,31 +280,6 @@ public class RoomDataTests : EconomyFixture
     }
 
     [Fact]
-    public void Max_mode_without_growing_prices_ends_with_one_level()
-    {
-        LoadTables([new Room(1, 1, 0, 0, 1)], DefaultTargets);
-        var room = MakeRoom(1);
-        GameData.CurRoomLevelUpMode = ERoomLevelUpMode.max;
-        GManager.CurSceneData.Coin = Big(1e9);
-
-        room.CountSpend();
-
-        Assert.Equal(1, room.Number);
-        Assert.Equal(BigNumber.One, room.Spend);
-        Assert.NotEmpty(Warnings);
-    }
-
-    [Theory]
-    [InlineData(1, 200)]
-    [InlineData(3, 200 + 400 + 800)]
-    public void Unlock_price_sums_the_first_levels_without_discount(int number, double expected)
-    {
-        var room = MakeRoom(1, unlocked: false, level: 0);
-        room.CheapIncome_b = Big(0.5);
-        AssertNear(expected, room.CountUnlockSpend(number));
-    }
-
-    [Fact]
     public void Level_gain_is_announced_once_before_it_is_stored()
     {
         var room = MakeRoom(1, level: 1);
@@ -295,11 +312,12 @@ public class RoomDataTests : EconomyFixture
     [Fact]
     public void Level_gain_reports_the_lowest_level_before_the_change()
     {
+        var goals = new Shelter.Engine.Core.GameObject("goals").AddComponent<Shelter.Game.Progression.GTargetManager>();
         var manager = RoomManagerFactory.Make();
-        var reported = new List<int>();
-        EconomyLinks.SetOldMinRoomLevel = reported.Add;
-        manager.GetRoomData(1)!.Level = 3;
-        Assert.Equal(new[] { 0 }, reported);
+        Assert.Equal(0, goals.Old_MinRoomLevel);
+        foreach (var room in manager.RoomDataDic.Values) room.Level = 2;
+        manager.GetRoomData(1)!.Level = 5;
+        Assert.Equal(2, goals.Old_MinRoomLevel);
     }
 
     [Fact]

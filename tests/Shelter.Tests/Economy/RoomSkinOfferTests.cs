@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 using Shelter.Game.Economy;
@@ -92,7 +93,7 @@ public class RoomSkinOfferTests : EconomyFixture
     [Fact]
     public void No_offer_during_a_fight()
     {
-        FightState.ZombieActiveSource = () => true;
+        Fight.Set(true);
         manager.GetRoomData(2)!.Level = 900;
         Assert.False(Offered());
     }

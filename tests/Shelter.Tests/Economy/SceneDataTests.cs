@@ -14,7 +14,8 @@ public class SceneDataTests : EconomyFixture
         data.Init();
 
         Assert.Equal(Big(100), data.Coin);
-        Assert.Equal(new BigNumber(1.2, 14), data.CurRebornNeedCoin);
+        Assert.Equal(SceneData.DefaultRebornNeedCoin, data.CurRebornNeedCoin);
+        Assert.Equal(new BigNumber(5, 18), data.CurRebornNeedCoin);
         Assert.Equal(BigNumber.One, data.RebornIncome);
         Assert.Equal(1, data.SaleIncome);
         Assert.Equal(1, data.CurTitleID);
@@ -53,7 +54,6 @@ public class SceneDataTests : EconomyFixture
         set(data);
         Assert.True(Store.HasKey(prefix + "1"), prefix + "1");
         Assert.False(Store.HasKey(prefix + "0"));
-        Assert.True(Store.FlushCount > 0);
     }
 
     [Fact]
@@ -109,14 +109,14 @@ public class SceneDataTests : EconomyFixture
     {
         var data = new SceneData(0);
         data.GuangBoCD = from;
-        var flushes = Store.FlushCount;
+        var flushes = Store.WriteCount;
         var heard = Record(NotifyGConfig.GUANGBO_BEGIN, NotifyGConfig.GUANGBO_END, NotifyGConfig.GUANGBO_TIME_CHANGE);
 
         data.GuangBoCD = to;
 
         Assert.Equal(events, string.Join(",", heard));
         Assert.Equal(stored, data.GuangBoCD);
-        if (events.Length == 0) Assert.Equal(flushes, Store.FlushCount);
+        if (events.Length == 0) Assert.Equal(flushes, Store.WriteCount);
         else Assert.Equal(stored, Store.GetInt("ZOMBIE_guangBoCD_0"));
     }
 
@@ -216,7 +216,7 @@ public class SceneDataTests : EconomyFixture
         data.TouchAttack = 2;
         data.DropCailiao.Cailiao_1_num = 0;
         var kinds = new List<(int, int)>();
-        EconomyLinks.CheckAchievement = (k, n) => kinds.Add((k, n));
+        GNotificationManager.Instance.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, (k, n) => kinds.Add(((int)k, n)));
         var heard = Record(NotifyGConfig.SMALL_TARGET_CHECK);
 
         data.Rebron(Big(3), isKeep: true);

@@ -138,6 +138,28 @@ public class LifecycleTests : TestWorld
     }
 
     [Fact]
+    public void Background_load_climbs_no_faster_than_the_platform_readies_the_scene_s_resources()
+    {
+        SceneManager.Register("Target", () => new GameObject("target"));
+        SceneManager.Register("Start", () => new GameObject("loading"));
+        SceneManager.LoadSceneImmediate("Start");
+        var ready = 0f;
+        SceneManager.ResourceProgress = () => ready;
+        var op = SceneManager.LoadSceneAsync("Target")!;
+        GameLoop.Run(10, 1 / 60f);
+        Assert.Equal(0f, op.Progress);
+        Assert.False(op.IsDone);
+
+        ready = 0.5f;
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(0.45f, op.Progress, 3);
+        ready = float.NaN; // a broken answer does not hold the load
+        GameLoop.Step(1 / 60f);
+        Assert.True(op.IsDone);
+        Assert.NotNull(GameObject.FindByName("target"));
+    }
+
+    [Fact]
     public void Unknown_scene_is_logged_and_nothing_changes()
     {
         SceneManager.Register("Here", () => new GameObject("here"));

@@ -1,8 +1,10 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Engine.Tweening;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Hud;
@@ -96,13 +98,13 @@ public class MainMenuTests : HudFixture
         var hand = hud.guideHand!.GameObject;
 
         // A fight: only the toast; the hint hand stays.
-        FightState.ZombieActiveSource = () => true;
+        Fight.Set(true);
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast], Toasts);
         Assert.True(hand.ActiveSelf);
 
         // Crazy time: the hand goes, the toast says it is on air.
-        FightState.ZombieActiveSource = () => false;
+        Fight.Set(false);
         GameData.CrizyTimeCountdown = 30;
         hud.OnClick_xuanchuan();
         Assert.Equal([mainMenu.FightToast, mainMenu.BroadcastingToast], Toasts);
@@ -158,17 +160,19 @@ public class MainMenuTests : HudFixture
     public void The_diary_clears_its_dot_and_tells_the_tutorial_only_up_to_stage_6()
     {
         StubPages(PageGConfig.PAGE_LIVE);
-        var dots = new List<int>();
         var steps = new List<int>();
-        HudLinks.HideRedDot = dots.Add;
+        var dots = new GameObject("dots").AddComponent<GRedDotManager>();
+        dots.TakeDots(hud.GameObject);
         HudLinks.NoticeNewGuide = steps.Add;
 
         GameData.GuideStage = NewGuideStage.点日记;
+        dots.onRedDotChange(ERedDotType.smallTarget_red, true);
+        Assert.True(dots.red_smallTarget!.ActiveSelf);
         hud.OnClick_Live();
+        Assert.False(dots.red_smallTarget.ActiveSelf);
         GameData.GuideStage = NewGuideStage.结束;
         hud.OnClick_Live();
 
-        Assert.Equal([HudRedDot.smallTarget_red, HudRedDot.smallTarget_red], dots);
         Assert.Equal([mainMenu.GuideStepDiary], steps);
     }
 }

@@ -1,7 +1,9 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Props;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Progression;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Props;
@@ -71,14 +73,21 @@ public class PropStockTests : PropsFixture
     [Theory]
     [InlineData(0, false)]
     [InlineData(3, true)]
-    public void A_prop_lights_the_employee_dot_when_someone_can_level_up(int canLevelUp, bool lit)
+    public void A_prop_lights_the_employee_dot_when_someone_can_level_up(int staffedRoom, bool lit)
     {
         new GameObject("GameGlobal").AddComponent<GUIManager>();
         GameLoop.Step(0);
         var props = MakeProps();
         var dots = 0;
-        PropLinks.EmployeeCanLevelUp = () => canLevelUp;
-        PropLinks.ShowEmployeeRedDot = () => dots++;
+        var rooms = Shelter.Tests.Economy.RoomManagerFactory.Make();
+        if (staffedRoom > 0)
+        {
+            // The room's level is the employee's experience: enough for level 2.
+            rooms.GetRoomData(staffedRoom)!.IsHaveEmployee = true;
+            rooms.GetRoomData(staffedRoom)!.Level = 5;
+        }
+        RosterFactory.Make();
+        GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (rt, on) => { if (rt == ERedDotType.guyuan_red && on) dots++; });
 
         props.DropPropInBag(1, 1);
 

@@ -1,5 +1,8 @@
 using Shelter.Game.Economy.Reskin;
+using System.Numerics;
 using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+using Shelter.Engine.UI;
 using Shelter.Engine.Host;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
@@ -91,6 +94,25 @@ public class ReskinTests : PropsFixture
         Assert.Equal("room3_2", result.img_room.Sprite);
         Assert.Equal("能量饼干补充站收益x2", result.text_income.Content);
         Assert.Equal("800级解锁新房间", result.text_next.Content);
+    }
+
+    private const float RibbonStart = Page_roomChangeResult.RibbonDelay;
+
+    [Fact]
+    public void The_result_picture_fits_its_panel_and_the_confetti_starts_above_the_title()
+    {
+        foreach (var atlas in Enum.GetValues<SpriteAtlas>()) SpriteSizes.Register(atlas, "room3_1", new Vector2(600, 300));
+        ui.SwitchPage(PageGConfig.PAGE_ROOMCHANGERESULT, [3]);
+        Run(RibbonStart); // the page has popped in when the confetti starts
+        var result = (Page_roomChangeResult)ui.GetPage_name(PageGConfig.PAGE_ROOMCHANGERESULT)!;
+
+        var picture = result.img_room.RectTransform.GetWorldRect();
+        var panel = RectTransform.Of(result.img_room.GameObject.Parent!).GetWorldRect();
+        Assert.Equal(2f, picture.Width / picture.Height, 3);
+        Assert.True(picture.X >= panel.X && picture.XMax <= panel.XMax, $"the picture {picture} spills out of its panel {panel}");
+
+        var title = result.text_name.RectTransform.GetWorldRect();
+        Assert.True(result.caidai_pos.Position.Y >= title.YMax + 200, $"the confetti bursts at {result.caidai_pos.Position}, over the title {title}");
     }
 
     [Fact]

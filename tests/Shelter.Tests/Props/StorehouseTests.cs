@@ -38,13 +38,17 @@ public class StorehouseTests : PropsFixture
     }
 
     [Fact]
-    public void The_open_page_rebuilds_when_a_prop_comes_and_the_closed_one_does_not()
+    public void The_open_page_rebuilds_when_a_prop_comes_and_the_closed_one_does_not_and_empty_it_says_so()
     {
         var page = Open();
         Assert.Empty(Shown(page));
+        // An empty storehouse says so rather than show a bare panel.
+        Assert.True(page.text_empty.GameObject.ActiveInHierarchy);
+        Assert.Equal(Page_storeHouse.EmptyText, page.text_empty.Content);
 
         props.DropPropInBag(12, 1);
         Assert.Equal([12], Shown(page));
+        Assert.False(page.text_empty.GameObject.ActiveInHierarchy);
 
         page.Close();
         Run(1f);

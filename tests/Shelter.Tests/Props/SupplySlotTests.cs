@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Props;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
@@ -18,7 +19,7 @@ public class SupplySlotTests : PropsFixture
     public void The_roll_follows_the_employees_average_level(int average, int lowest, int highest)
     {
         var props = MakeProps();
-        PropLinks.EmployeeAverageLevel = () => average;
+        RosterFactory.Make(Enumerable.Repeat(average, 10).ToArray());
 
         var rolls = Enumerable.Range(0, 400).Select(_ => props.GetOneBijiProp()).ToHashSet();
 
@@ -57,7 +58,7 @@ public class SupplySlotTests : PropsFixture
         var props = MakeProps();
         props.LoadDaily();
         var heard = Count(NotifyGConfig.BUJI_PROP_REFRESH);
-        PropLinks.EmployeeAverageLevel = () => 8;
+        RosterFactory.Make(Enumerable.Repeat(8, 10).ToArray());
 
         props.HandleCrossDay();
 

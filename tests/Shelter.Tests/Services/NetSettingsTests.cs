@@ -44,6 +44,22 @@ public sealed class NetSettingsTests : TestWorld
         Assert.Equal(string.Empty, NetSettings.AnnouncementBaseUrl);
     }
 
+    [Fact]
+    public void Developer_video_switches_are_off_unless_the_file_or_the_environment_turns_them_on()
+    {
+        NetSettings.Load(_dir, NoEnvironment);
+        Assert.False(NetSettings.VideoNotReady || NetSettings.VideoFailButton);
+
+        File.WriteAllText(Path.Combine(_dir, NetSettings.FileName), """{ "videoFailButton": true, "videoNotReady": "yes" }""");
+        NetSettings.Load(_dir, NoEnvironment);
+        Assert.True(NetSettings.VideoFailButton);
+        Assert.False(NetSettings.VideoNotReady); // a text is not a switch
+
+        NetSettings.Load(_dir, k => k == "SHELTER_VIDEO_NOT_READY" ? "1" : k == "SHELTER_VIDEO_FAIL_BUTTON" ? "false" : null);
+        Assert.True(NetSettings.VideoNotReady);
+        Assert.False(NetSettings.VideoFailButton);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

@@ -45,6 +45,7 @@ public class DayChangeTests : ShelterFixture
     [InlineData("2026/04/01 08:00:00", "2026/04/01 23:59:59", true)]
     [InlineData("2026/03/31 23:59:59", "2026/04/01 00:00:00", false)]
     [InlineData("2025/12/31 12:00:00", "2026/01/01 12:00:00", false)]
+    [InlineData("2026/04/02 08:00:00", "2026/04/01 09:00:00", true)]
     [InlineData("", "2026/04/01 08:00:00", true)]
     [InlineData("yesterday", "2026/04/01 08:00:00", true)]
     public void The_shelter_day_test_compares_calendar_dates_and_keeps_the_day_when_unsure(string leave, string start, bool sameDay)

@@ -185,14 +185,16 @@ public class RoomItemTests : ShelterFixture
         SetCoins(1e12);
         var order = new List<string>();
         var bus = GNotificationManager.Instance;
-        bus.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (dot, on) => order.Add($"{dot} {on}"));
+        // The diary's dot (room 10's level is a small target) is not part of the opening order.
+        bus.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (dot, on) => { if (dot != ERedDotType.smallTarget_red) order.Add($"{dot} {on}"); });
         bus.AddListener<int>(NotifyGConfig.GUIDE_TRIGGER, hint => order.Add("hint " + hint));
 
         SetCoins(Enumerable.Range(4, 22).Sum(l => 1000 * Math.Pow(2, l)) * 1.001);
         Item(10).OnClickLevelUp();
 
         Assert.Equal(25, Data(10).Level);
-        Assert.Equal(new[] { "more_red True", "hint 4", "hint 5" }, order);
+        // The character manager hears the level first: room 10's employee can now level up.
+        Assert.Equal(new[] { "guyuan_red True", "more_red True", "hint 4", "hint 5" }, order);
         Assert.True(GameData.CityIsOpen);
         Assert.True(GameData.TanxianIsOpen);
         Assert.False(GameData.MatchIsOpen);
@@ -203,7 +205,8 @@ public class RoomItemTests : ShelterFixture
         GameData.CurRoomLevelUpMode = ERoomLevelUpMode.one;
         Rooms.RefreshSpend();
         Item(10).OnClickLevelUp();
-        Assert.Empty(order);
+        // Only the employee's red dot comes again, with each level.
+        Assert.All(order, e => Assert.Equal("guyuan_red True", e));
     }
 
     [Fact]

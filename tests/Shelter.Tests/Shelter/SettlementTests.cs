@@ -120,9 +120,10 @@ public class SettlementTests : ShelterFixture
     [InlineData(-999, 60)]
     [InlineData(-1, 60)]
     [InlineData(-88, -88)]
-    [InlineData(-9999, -9999)]
+    [InlineData(-9999, 120)]
     [InlineData(0, 0)]
     [InlineData(12, 12)]
+    // An unset countdown is left to the character manager, which schedules the day's first wave.
     public void A_wave_due_at_leave_comes_a_minute_after_the_return(int countdown, int expected)
     {
         Away(100, prepare: () => Store.SetInt("ZOMBIE_zombieAppearCountDown0", countdown));

@@ -71,6 +71,8 @@ public abstract class ShelterFixture : TestWorld
         TRoom.Instance.Initialize(json.ToString());
         // One goal far away, so no cycle is shortened by a goal during a test.
         TTarget.Instance.Initialize("""{"targetList":[{"ID":1,"roomID":3,"count":900,"addType":1,"add":2}]}""");
+        // No collection row, so no room's output is doubled by an unlock during a test.
+        TShouji.Instance.Initialize("""{"shoujiList":[]}""");
     }
 
     /// <summary>The global object of a running game: core manager, page manager and video service.</summary>

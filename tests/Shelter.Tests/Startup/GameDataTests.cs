@@ -121,12 +121,15 @@ public class GameDataTests : TestWorld
     }
 
     [Fact]
-    public void Every_setter_flushes()
+    public void Setters_store_at_once_and_the_frame_commits_them_together()
     {
         var before = _store.FlushCount;
         GameData.Brick = 3;
         GameData.GuideStage = NewGuideStage.结束;
         GameData.LeaveGameTime = "2026/03/31 10:00:00";
-        Assert.Equal(before + 3, _store.FlushCount);
+        Assert.Equal(3, _store.GetInt("ZOMBIE_brick"));
+        Assert.Equal(before, _store.FlushCount);
+        Shelter.Engine.Core.GameLoop.CommitStore();
+        Assert.Equal(before + 1, _store.FlushCount);
     }
 }

@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;
 using Shelter.Engine.Storage;
@@ -153,14 +154,13 @@ public class LifecycleHeartbeatTests : TestWorld
     [Fact]
     public void Resource_release_counts_only_outside_waves()
     {
-        var fighting = false;
-        FightState.ZombieActiveSource = () => fighting;
+        var fight = Fight.Set(false);
         GameLoop.Run(3 * 60 * 4 - 4, 0.25f);
         Assert.Equal(0, Application.UnusedAssetReleases);
-        fighting = true;
+        fight.IsZombieActive = true;
         GameLoop.Run(100, 0.25f);
         Assert.Equal(0, Application.UnusedAssetReleases);
-        fighting = false;
+        fight.IsZombieActive = false;
         GameLoop.Run(4, 0.25f);
         Assert.Equal(1, Application.UnusedAssetReleases);
     }

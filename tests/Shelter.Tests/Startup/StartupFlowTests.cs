@@ -1,4 +1,5 @@
 using Shelter.Engine.Core;
+using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
@@ -49,6 +50,17 @@ public class StartupFlowTests : TestWorld
     }
 
     [Fact]
+    public void The_console_hears_of_the_full_bar_once_and_no_table_is_dumped()
+    {
+        using var log = new LogCapture(LogKind.Info);
+        GameBoot.Boot();
+        GameLoop.Run(150, 1 / 60f); // fifty frames waiting for consent at 100 %
+        Assert.Equal(100, Page!.currProgress);
+        Assert.Single(log.Lines, l => l == "加载完毕...");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("rankList", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Stored_consent_skips_the_panel_and_the_bar_takes_a_hundred_frames()
     {
         _store.SetString(LoagingGPage.ConsentKey, "YES");
@@ -89,6 +101,8 @@ public class StartupFlowTests : TestWorld
         GameLoop.Run(105, 1 / 60f);
         Assert.Equal(scene, SceneManager.ActiveSceneName);
         Assert.Equal(recordId, GManager.CurSceneData.SceneID);
+        // Every reader sees the corrected id, so unlocks are stored under the shelter's own keys.
+        Assert.Equal(recordId, GameData.CurSceneID);
     }
 
     [Fact]

@@ -174,7 +174,8 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
     [Fact]
     public void FlushCommitsAllQueuedChangesAsOneUnitAndKeepsThemWhileLocked()
     {
-        using var store = _dir.Open();
+        using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(1));
+        store.RetryInterval = TimeSpan.Zero;
         store.SetInt("coins", 1);
         store.SetInt("doomed", 1);
         store.Flush();
@@ -190,6 +191,7 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         StoreTestDirectory.Execute(raw, "BEGIN IMMEDIATE");
         store.Flush();
         Assert.Equal(3, store.PendingCount);
+        Assert.True(store.IsFailingToSave);
         Assert.Single(_dir.Errors);
         StoreTestDirectory.Execute(raw, "COMMIT");
         Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
@@ -198,6 +200,7 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
 
         store.Flush();
         Assert.Equal(0, store.PendingCount);
+        Assert.False(store.IsFailingToSave);
         Assert.Equal(2L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
         Assert.Equal("阿强", StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'name'"));
         Assert.Equal(0L, StoreTestDirectory.Scalar(raw, "SELECT count(*) FROM kv WHERE key = 'doomed'"));
@@ -230,6 +233,116 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         Assert.Equal(errorsSoFar, _dir.Errors.Count);
         using var raw = _dir.Raw();
         Assert.Equal("ok", StoreTestDirectory.Scalar(raw, "PRAGMA integrity_check"));
+    }
+
+    [Fact]
+    public void SaveThatCannotBeWrittenIsLoadedPlayedAndWrittenOnceItCanBe()
+    {
+        using (var first = _dir.Open())
+        {
+            first.SetInt("coins", 7);
+            first.SetString("name", "阿强");
+        }
+        // The folder and the file become unchangeable, even for the super-user.
+        if (!Chattr("+i", _dir.SaveFile, _dir.Path)) return;
+        try
+        {
+            using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(1));
+            store.RetryInterval = TimeSpan.Zero;
+            Assert.Equal(7, store.GetInt("coins"));
+            Assert.Equal("阿强", store.GetString("name"));
+            Assert.False(store.IsPersistent);
+
+            store.SetInt("coins", 8);
+            store.Flush();
+            store.Flush();
+            Assert.True(store.IsFailingToSave);
+            Assert.Equal(8, store.GetInt("coins"));
+
+            Chattr("-i", _dir.Path, _dir.SaveFile);
+            store.Flush();
+            Assert.False(store.IsFailingToSave);
+            Assert.True(store.IsPersistent);
+        }
+        finally
+        {
+            Chattr("-i", _dir.Path, _dir.SaveFile);
+        }
+        using var reopened = _dir.Open();
+        Assert.Equal(8, reopened.GetInt("coins"));
+        Assert.Equal("阿强", reopened.GetString("name"));
+        Assert.Equal(2, _dir.Errors.Count); // read-only at open, the first failed flush
+    }
+
+    [Fact]
+    public void SaveThatCannotBeWrittenIsReadWithTheCommitsStillInItsLog()
+    {
+        using (var first = _dir.Open()) first.SetInt("coins", 7);
+        // A session killed after a commit: the commit sits in the log, not yet in the file.
+        var crashed = Path.Combine(_dir.Path, "crashed");
+        Directory.CreateDirectory(crashed);
+        using (var raw = _dir.Raw())
+        {
+            StoreTestDirectory.Execute(raw, "PRAGMA wal_autocheckpoint=0");
+            StoreTestDirectory.Execute(raw, "UPDATE kv SET value = 9 WHERE key = 'coins'");
+            foreach (var file in Directory.GetFiles(_dir.Path, SqliteKeyValueStore.FileName + "*"))
+                File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+        }
+        File.Delete(Path.Combine(crashed, SqliteKeyValueStore.FileName + "-shm"));
+        Assert.True(new FileInfo(Path.Combine(crashed, SqliteKeyValueStore.FileName + "-wal")).Length > 0);
+
+        var files = Directory.GetFiles(crashed).Append(crashed).ToArray();
+        if (!Chattr("+i", files)) return;
+        try
+        {
+            using var store = SqliteKeyValueStore.Open(crashed, TimeSpan.FromSeconds(1));
+            Assert.False(store.IsPersistent);
+            Assert.Equal(9, store.GetInt("coins"));
+        }
+        finally
+        {
+            Chattr("-i", files);
+        }
+    }
+
+    [Fact]
+    public void OpeningAndCommittingWaitForAShortLockAndLoseNothing()
+    {
+        using (var first = _dir.Open()) first.SetInt("coins", 7);
+        using var raw = _dir.Raw();
+        StoreTestDirectory.Execute(raw, "BEGIN IMMEDIATE");
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(1500);
+            StoreTestDirectory.Execute(raw, "COMMIT");
+        });
+        release.Start();
+        using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(5));
+        store.SetInt("coins", 8);
+        store.Flush();
+        release.Join();
+        Assert.True(store.IsPersistent);
+        Assert.False(store.IsFailingToSave);
+        Assert.Equal(8L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
+        Assert.Empty(_dir.Errors);
+    }
+
+    private static bool Chattr(string change, params string[] paths)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("chattr") { RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(change);
+            foreach (var p in paths) start.ArgumentList.Add(p);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -5,11 +5,13 @@ using Shelter.Engine.Storage;
 namespace Shelter.Tests.Storage;
 
 /// <summary>
-/// Kills a writing process (tests/StoreKiller) at arbitrary moments and checks what the next start finds.
+/// Kills a writing process (tests/StoreKiller) at arbitrary moments and checks what the next start finds:
+/// every frame whose end was reached is on disk whole, the frame in progress is either all there or not at all.
 /// </summary>
 public sealed class StoreKillTests : TestWorld
 {
     private const int Slots = 4;
+    private const int Block = 40;
     private readonly StoreTestDirectory _dir;
 
     // Made after the world's reset: a field initializer would run before it.
@@ -37,9 +39,11 @@ public sealed class StoreKillTests : TestWorld
             {
                 Assert.True(store.IsPersistent);
                 var n = store.GetInt("counter");
-                // Every flush that returned is on disk; at most the one in flight is ahead of the output.
+                // Every frame that ended is on disk; at most the one in flight is ahead of the output.
                 Assert.InRange(n, lastPrinted, lastPrinted + 1);
-                Assert.Equal(n.ToString(CultureInfo.InvariantCulture), store.GetString("mirror"));
+                var text = n.ToString(CultureInfo.InvariantCulture);
+                Assert.Equal(text, store.GetString("mirror"));
+                for (var i = 0; i < Block; i++) Assert.Equal(text, store.GetString("block_" + i.ToString(CultureInfo.InvariantCulture)));
                 Assert.Equal(n * 0.5f, store.GetFloat("half"));
                 for (var slot = 0; slot < Slots; slot++)
                 {
@@ -57,8 +61,8 @@ public sealed class StoreKillTests : TestWorld
         Assert.Empty(Directory.GetFiles(_dir.Path, "*corrupt*"));
     }
 
-    /// <summary>Starts the writer, waits for some flushes, kills it hard, returns the last round it reported done.</summary>
-    private int RunAndKill(string killerDll, int flushesBeforeKill)
+    /// <summary>Starts the writer, waits for some frames, kills it hard, returns the last round it reported done.</summary>
+    private int RunAndKill(string killerDll, int framesBeforeKill)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -77,7 +81,7 @@ public sealed class StoreKillTests : TestWorld
         {
             if (e.Data == null || !int.TryParse(e.Data, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
             Volatile.Write(ref lastPrinted, n);
-            if (Interlocked.Increment(ref seen) >= flushesBeforeKill) enough.Set();
+            if (Interlocked.Increment(ref seen) >= framesBeforeKill) enough.Set();
         };
         process.Start();
         process.BeginOutputReadLine();

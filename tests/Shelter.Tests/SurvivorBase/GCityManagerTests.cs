@@ -147,13 +147,13 @@ public class GCityManagerTests : BaseFixture
     public void The_red_dot_waits_for_the_base_and_then_for_the_first_visit_or_a_reward()
     {
         BuildShelter(prepare: OneFinishedSlot);
-        Assert.False(City.CheckRedDot());
+        Assert.False(GCityManager.CheckRedDot());
         GameData.CityIsOpen = true;
-        Assert.True(City.CheckRedDot());
+        Assert.True(GCityManager.CheckRedDot());
         GameData.IsFristOpenCity = false;
-        Assert.False(City.CheckRedDot());
+        Assert.False(GCityManager.CheckRedDot());
         City.UpdataRewardDatas();
-        Assert.True(City.CheckRedDot());
+        Assert.True(GCityManager.CheckRedDot());
     }
 
     [Theory]

@@ -14,8 +14,8 @@ public class GMatchManagerTests : BaseFixture
     [InlineData("2026/04/01 21:59:59", -1)]
     public void Sign_up_waits_for_the_next_start_hour(string clock, int wait)
     {
+        Clock.Now = DateTime.Parse(clock, System.Globalization.CultureInfo.InvariantCulture);
         BuildShelter();
-        GameData.LeaveGameTime = clock;
         Assert.True(Match.SignUp());
         Assert.Equal(wait, GameData.MatchTime);
         Assert.Equal(MatchState.已报名但未开赛, Match.CurMatchState);
@@ -25,8 +25,8 @@ public class GMatchManagerTests : BaseFixture
     [Fact]
     public void Sign_up_from_22_is_refused_with_the_tip()
     {
+        Clock.Now = new DateTime(2026, 4, 1, 22, 0, 0);
         BuildShelter();
-        GameData.LeaveGameTime = "2026/04/01 22:00:00";
         Assert.Equal(GMatchManager.NoStartTip, Match.GetTimeString());
         Assert.False(Match.SignUp());
         Assert.Equal((MatchState.未参赛, false, 0), (Match.CurMatchState, GameData.IsInMatch, GameData.MatchTime));
@@ -85,14 +85,16 @@ public class GMatchManagerTests : BaseFixture
     {
         Waiting(-600);
         Restart();
-        BuildShelter(awaySeconds: 700, prepare: () => Room10(300));
+        Clock.AdvanceSeconds(700);
+        BuildShelter(prepare: () => Room10(300));
         Assert.Equal(MatchState.开赛, Match.CurMatchState);
         Assert.Equal(259100, GameData.MatchTime);
         Assert.False(IsShown(PageGConfig.PAGE_MATCH));
 
         // Back while it runs: the entrants come from the save, and the page shows the standings.
         Restart();
-        BuildShelter(awaySeconds: 100, prepare: () => Room10(300));
+        Clock.AdvanceSeconds(100);
+        BuildShelter(prepare: () => Room10(300));
         Assert.Equal(MatchState.开赛, Match.CurMatchState);
         Assert.Equal(259000, GameData.MatchTime);
         Assert.Equal(30, Match.matchList.matchNPCs.Count);

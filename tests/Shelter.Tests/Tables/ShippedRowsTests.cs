@@ -54,7 +54,9 @@ public class ShippedRowsTests : TableTestBase
         var codes = new HashSet<int>([1, 4, 8, 9, 10, 11, 12, 13, 14, 200, 600, 601]);
         codes.UnionWith(Enumerable.Range(101, 10).Concat(Enumerable.Range(301, 10)).Concat(Enumerable.Range(401, 10)).Concat(Enumerable.Range(501, 5)));
         Assert.Equal(entries.Length, entries.Select(e => e.ID).Distinct().Count());
-        Assert.All(entries, e => Assert.True(codes.Contains(e.c_type) && e.i_type is >= -1 and <= 10 && e.tab is >= 1 and <= 5, $"entry {e.ID}"));
+        Assert.All(entries, e => Assert.True(codes.Contains(e.c_type) && e.i_type is >= -1 and <= 10 && e.group_itype is >= -1 and <= 10 && e.tab is >= 1 and <= 5, $"entry {e.ID}"));
+        // The banner's boss icons go by these ids.
+        Assert.Equal(new[] { 184, 185, 186, 187 }, entries.Where(e => e.c_type == 200).Select(e => e.ID));
 
         var bosses = TBoss.Instance.bossList!;
         AssertConsecutive(bosses.Select(b => b.ID), "boss");

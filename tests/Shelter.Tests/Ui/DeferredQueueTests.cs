@@ -1,3 +1,4 @@
+using Shelter.Tests.Characters;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Ui;
@@ -30,13 +31,12 @@ public class DeferredQueueTests : PageFixture
     [Fact]
     public void A_fight_holds_the_queue_and_the_first_second_after_it()
     {
-        var fighting = true;
-        FightState.ZombieActiveSource = () => fighting;
+        var fight = Fight.Set(true);
         Manager.EnqueuePage(() => ran.Add("a"));
         Run(5f);
         Assert.Empty(ran);
 
-        fighting = false;
+        fight.IsZombieActive = false;
         Run(1f);
         Assert.Empty(ran);
         Run(Frame);
@@ -61,7 +61,7 @@ public class DeferredQueueTests : PageFixture
     [Fact]
     public void Without_a_fight_manager_there_is_no_fight()
     {
-        Assert.False(FightState.IsZombieActive);
+        Assert.Null(Shelter.Game.Characters.GRoleManager.Instance);
         Manager.EnqueuePage(() => ran.Add("a"));
         Run(1.25f);
         Assert.Single(ran);

@@ -1,3 +1,5 @@
+using Shelter.Engine.Net;
+using Shelter.Engine.UI;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
 
@@ -20,7 +22,8 @@ public class RewardedVideoTests : TestWorld
         { "50|50", [0, 1, 0, 1] },
         { "0|100", [0, 0, 0, 0] },
         { "100|0", [1, 1, 1, 1] },
-        { "abc|def", [0, 1, 0, 1] },     // unreadable: the default stays
+        { "abc|def", [0, 0, 0, 0] },     // unreadable first share: 0, always network 0
+        { "|50", [0, 0, 0, 0] },
         { "100", [0, 1, 0, 1] },         // no "|": nothing changes
         { " 100 | 0 ", [1, 1, 1, 1] },
     };
@@ -133,10 +136,18 @@ public class RewardedVideoTests : TestWorld
         Assert.Equal(loads + 3, _w.Calls("LoadAD"));
     }
 
-    [Fact]
-    public void Not_ready_gives_the_toast_and_the_game_back_and_runs_no_action()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the developer's switch in settings.json
+    public void Not_ready_gives_the_toast_and_the_game_back_and_runs_no_action(bool bySettings)
     {
-        DesktopVideoOverlay.NotReady = true;
+        if (bySettings)
+        {
+            // Read from settings.json before the game starts; the overlay passes it on from its first frame.
+            NetSettings.VideoNotReady = true;
+            VideoWorld.Frames(1);
+        }
+        else DesktopVideoOverlay.NotReady = true;
         _w.Sound.DoPlayBgMusic();
         Request();
         Time.TimeScale = 0;
@@ -202,8 +213,15 @@ public class RewardedVideoTests : TestWorld
         Assert.Equal(1, _paid);
         Assert.False(_w.MaskShown);
 
+        // The failure path is a developer's switch, not a button every player sees.
         Request("KongTou");
         VideoWorld.Frames();
+        Assert.Contains(overlay.panel_video.GetComponentsInChildren<Text>(), t => t.Content == DesktopVideoOverlay.Title);
+        Assert.False(overlay.btn_fail.GameObject.ActiveInHierarchy);
+        Assert.False(overlay.text_network.GameObject.ActiveInHierarchy);
+        NetSettings.VideoFailButton = true;
+        VideoWorld.Frames();
+        Assert.True(overlay.btn_fail.GameObject.ActiveInHierarchy);
         overlay.btn_fail.Click();
         VideoWorld.Frames();
         Assert.Equal(1, _failed);

@@ -18,22 +18,10 @@ public static class BoostLinks
 
     public static Action<bool> SetIsGuideKeiji { get; set; } = v => SaveDataLocal.SaveData_bool(GuideKejiKey, v);
 
-    /// <summary>The next all-rooms goal level (the goals feature).</summary>
-    public static Func<int> GoalNextAllLevel { get; set; } = () => GRoomManager.Instance?.GetMinRoomLevel() ?? 0;
-
-    /// <summary>Goals reached so far.</summary>
-    public static Func<int> GoalCurNum { get; set; } = () => 0;
-
-    /// <summary>All goals of the goal table.</summary>
-    public static Func<int> GoalAllNum { get; set; } = () => 0;
-
     /// <summary>Back to the defaults (tests, scene teardown).</summary>
     public static void Reset()
     {
         GetIsGuideKeiji = () => SaveDataLocal.LoadData_bool(GuideKejiKey);
         SetIsGuideKeiji = v => SaveDataLocal.SaveData_bool(GuideKejiKey, v);
-        GoalNextAllLevel = () => GRoomManager.Instance?.GetMinRoomLevel() ?? 0;
-        GoalCurNum = () => 0;
-        GoalAllNum = () => 0;
     }
 }

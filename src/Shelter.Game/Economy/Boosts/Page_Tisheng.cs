@@ -33,6 +33,8 @@ public sealed class Page_Tisheng : GBasePage
     public Image img_progress { get; private set; } = null!;
     public Image img_progress_all { get; private set; } = null!;
     public RectTransform topPanel { get; private set; } = null!;
+    /// <summary>The goals tab's room cells, each opening its room's goal list.</summary>
+    public List<MubiaoIconItem> mubiaoIconItems { get; } = new();
 
     /// <summary>The open tab: 0 none (page closed), 1 improvements, 2 goals.</summary>
     public int curPage;
@@ -107,6 +109,7 @@ public sealed class Page_Tisheng : GBasePage
         text_all_level = UiKit.Label(sum, "text_all_level", "等级 0/0", UiKit.BodySize, new Vector2(0, -40), new Vector2(400, 40));
         img_progress_all = BoostUi.Bar(sum, "img_progress_all", new Vector2(0, -78), new Vector2(480, 26), "bar_blue");
         UiKit.Button(sum, "btn_all", "btn_3", "全部房间", new Vector2(0, -200), new Vector2(240, 76), OnClickAll);
+        Page_mubiao.BuildCells(layer_mubiao, new Vector2(0, -220), mubiaoIconItems, OnClickIconItem);
         layer_mubiao.SetActive(false);
     }
 
@@ -258,14 +261,7 @@ public sealed class Page_Tisheng : GBasePage
         CloseTisheng();
         layer_mubiao.SetActive(true);
         btn_mubiao.Sprite = "btn_mubiao_open";
-        var low = GRoomManager.Instance?.GetMinRoomLevel() ?? 0;
-        var next = BoostLinks.GoalNextAllLevel();
-        text_all_level.Content = "等级" + string.Format(CultureInfo.InvariantCulture, " {0}/{1}", low, next);
-        var cur = BoostLinks.GoalCurNum();
-        var all = BoostLinks.GoalAllNum();
-        text_pregress.Content = cur.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture);
-        img_progress.FillAmount = all > 0 ? cur / (float)all : 0f;
-        img_progress_all.FillAmount = next > 0 ? low / (float)next : 0f;
+        Page_mubiao.Fill(mubiaoIconItems, text_pregress, img_progress, text_all_level, img_progress_all);
     }
 
     private void CloseMubiao()
@@ -275,4 +271,10 @@ public sealed class Page_Tisheng : GBasePage
     }
 
     public void OnClickAll() => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_MUBIAO_SUB, [0]);
+
+    private void OnClickIconItem(MubiaoIconItem item)
+    {
+        GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_MUBIAO_SUB, [item.roomID]);
+        SoundManager.Instance?.PlayEx(EnFx.click);
+    }
 }

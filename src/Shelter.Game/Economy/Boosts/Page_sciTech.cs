@@ -93,10 +93,10 @@ public sealed class Page_sciTech : GBasePage
         UiKit.Label(stats, "label_hurt", "点击伤害", UiKit.SmallSize, new Vector2(140, 24), new Vector2(220, 34));
         Text_hurt = UiKit.Label(stats, "Text_hurt", "1", UiKit.TitleSize, new Vector2(140, -18), new Vector2(240, 46), color: BoostUi.Gold);
 
-        // The cool-down line and its speed-up.
-        Text_time = UiKit.Label(layer.GameObject, "Text_time", RestartingText, UiKit.BodySize, new Vector2(-60, -30), new Vector2(400, 40));
-        panel_wait_time = UiKit.Rect(layer.GameObject, "panel_wait_time", new Vector2(200, -30), new Vector2(150, 64)).GameObject;
-        var (speed, speedIcon, _) = BoostUi.IconButton(panel_wait_time, "btn_speed", "btn_3", "icon_video", "加速", Vector2.Zero, new Vector2(150, 64), OnClick_AddSpeed);
+        // The cool-down line and its speed-up, in one panel that hides when the machine is ready.
+        panel_wait_time = UiKit.Rect(layer.GameObject, "panel_wait_time", new Vector2(0, -30), new Vector2(560, 64)).GameObject;
+        Text_time = UiKit.Label(panel_wait_time, "Text_time", RestartingText, UiKit.BodySize, new Vector2(-80, 0), new Vector2(380, 40));
+        var (speed, speedIcon, _) = BoostUi.IconButton(panel_wait_time, "btn_speed", "btn_3", "icon_video", "加速", new Vector2(200, 0), new Vector2(150, 64), OnClick_AddSpeed);
         btn_speed = speed;
         img_speed = speedIcon;
 
@@ -328,7 +328,7 @@ public sealed class Page_sciTech : GBasePage
     public void OnClickLevelUp()
     {
         if (img_btn.GameObject.Name == "btn_1_hui") return;
-        if (Ui.FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(ToastFight, 2f);
             return;

@@ -113,12 +113,12 @@ public static class MainMenuView
         var live = HudStyle.EntryButton(panel, "btn_live", "img_target_99", "日记", Slot(1), DiscTeal, m.OnClick_Live, TopLeft, 64);
         m.btn_live = live.GameObject;
         m.btn_live_guide = live.GameObject.Find("img_bg");
-        HudStyle.RedDot(live.GameObject, new Vector2(26, 34));
+        HudStyle.RedDot(live.GameObject, new Vector2(26, 34)).Name = "redDot_btn_live";
 
         var task = HudStyle.EntryButton(panel, "btn_task", "btn_mubiao_open", "任务", Slot(2), DiscTeal, m.OnClick_task, TopLeft, 64);
-        HudStyle.RedDot(task.GameObject, new Vector2(26, 34));
+        HudStyle.RedDot(task.GameObject, new Vector2(26, 34)).Name = "redDot_btn_task";
         var kongtou = HudStyle.EntryButton(panel, "btn_kongtou", "pic_kongtou_1", "空投", Slot(3), DiscBlue, m.OnClick_kongtou, TopLeft, 64);
-        HudStyle.RedDot(kongtou.GameObject, new Vector2(26, 34));
+        HudStyle.RedDot(kongtou.GameObject, new Vector2(26, 34)).Name = "redDot_btn_kongtou";
         var pingding = HudStyle.EntryButton(panel, "btn_pingding", "img_star", "评定", Slot(4), DiscSteel, m.OnClick_pingding, TopLeft, 64);
 
         // Right: income and the shelter's stores, then the way to the second shelter.

@@ -124,7 +124,7 @@ public sealed class Page_More : GBasePage
         }
 
         ShowEntry(GameData.CityIsOpen, GameData.IsFristOpenCity, image_city_lock, obj_hand_city);
-        redDot_city.SetActive(GCityManager.Instance?.CheckRedDot() == true);
+        redDot_city.SetActive(GCityManager.CheckRedDot());
 
         ShowEntry(GameData.TanxianIsOpen, GameData.IsFristOpenTanxian, image_tanxian_lock, obj_hand_tabxain);
         RefreshSearching();
@@ -164,7 +164,7 @@ public sealed class Page_More : GBasePage
         var running = searchId != 0 && heroRid != 0;
         obj_Searching.SetActive(running);
         if (!running) return;
-        img_head.Sprite = HudLinks.EmployeeHead(heroRid);
+        img_head.Sprite = GRoleManager.Instance?.GetEmployeeHead(heroRid) ?? GRoleManager.GetRoleHead(heroRid);
         // The head keeps the badge's frame size; the sprite is drawn to fit it.
     }
 

@@ -20,7 +20,7 @@ public sealed class RoomBottomSearchItem : Component
         var (searchId, heroRid) = HudLinks.RunningExpedition();
         var running = searchId != 0 && heroRid != 0;
         obj_Searching?.SetActive(running);
-        if (running && img_head != null) img_head.Sprite = HudLinks.EmployeeHead(heroRid);
+        if (running && img_head != null) img_head.Sprite = GRoleManager.Instance?.GetEmployeeHead(heroRid) ?? GRoleManager.GetRoleHead(heroRid);
     }
 
     /// <summary>Builds the marker under <paramref name="parent"/> at <paramref name="position"/> (world units).</summary>

@@ -91,14 +91,14 @@ public sealed class mainBottomMenu : Component
     {
         Open(PageGConfig.PAGE_TISHENG);
         Select(btn_tisheng);
-        HudLinks.HideRedDot(HudRedDot.tisheng_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.tisheng_red);
         Click();
     }
 
     public void OnClick_keji()
     {
         Select(btn_keji);
-        HudLinks.HideRedDot(HudRedDot.keji_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.keji_red);
         var page = Open(PageGConfig.PAGE_SCI_TECH);
         if (IsHandShown(GuideKejiName))
         {
@@ -117,7 +117,7 @@ public sealed class mainBottomMenu : Component
 
     public void OnClick_yuangong()
     {
-        HudLinks.HideRedDot(HudRedDot.guyuan_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.guyuan_red);
         Select(btn_yuanggong);
         Open(PageGConfig.PAGE_EMPLOYEE);
         Click();
@@ -127,7 +127,7 @@ public sealed class mainBottomMenu : Component
     public void OnClickMore()
     {
         Select(btn_more);
-        HudLinks.HideRedDot(HudRedDot.more_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.more_red);
         Click();
         Open(PageGConfig.PAGE_MORE);
         HideGuideHand_more();
@@ -135,7 +135,7 @@ public sealed class mainBottomMenu : Component
 
     public void OnClick_sign()
     {
-        HudLinks.HideRedDot(HudRedDot.sign_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.sign_red);
         Open(PageGConfig.PAGE_SIGN);
     }
 

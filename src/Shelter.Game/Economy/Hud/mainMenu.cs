@@ -158,13 +158,13 @@ public sealed class mainMenu : Component
         img_head.Sprite = GameGlobal.GetSelfHead(GameData.Head);
     }
 
-    private void OnZhanliChange() => SetText(Text_zhanli, Num(HudLinks.TotalZhanli()));
+    private void OnZhanliChange() => SetText(Text_zhanli, Num(GRoleManager.Instance?.GetEmployeeTolalZhanli() ?? 0));
 
     private void OnSavePeopleChange() => SetText(Text_people, Num(GManager.CurSceneData.SavePeople));
 
     private void OnButtonPanelHide(bool hide) => button_panel?.SetActive(!hide);
 
-    private void OnTitleChange() => SetText(Text_title, HudLinks.CurTitleName() ?? string.Empty);
+    private void OnTitleChange() => SetText(Text_title, GTitleManager.Instance?.GetCurTitleName() ?? string.Empty);
 
     private void OnRankChange() => SetText(text_rank, Num(HudLinks.MyPeopleRank()));
 
@@ -255,7 +255,7 @@ public sealed class mainMenu : Component
 
     public void OnClick_Live()
     {
-        HudLinks.HideRedDot(HudRedDot.smallTarget_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.smallTarget_red);
         Open(PageGConfig.PAGE_LIVE);
         if (GameData.GuideStage <= NewGuideStage.点日记) HudLinks.NoticeNewGuide(GuideStepDiary);
     }
@@ -263,7 +263,7 @@ public sealed class mainMenu : Component
     /// <summary>The broadcast button: refused during a fight and while crazy time runs.</summary>
     public void OnClick_xuanchuan()
     {
-        if (FightState.IsZombieActive)
+        if (GRoleManager.Instance?.IsZombieActive == true)
         {
             GManager.PlayFlyMsg(L(FightToast), 2f);
             return;
@@ -275,13 +275,13 @@ public sealed class mainMenu : Component
 
     public void OnClick_task()
     {
-        HudLinks.HideRedDot(HudRedDot.task_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.task_red);
         Open(PageGConfig.PAGE_TASK);
     }
 
     public void OnClick_kongtou()
     {
-        HudLinks.HideRedDot(HudRedDot.kongtou_red);
+        GRedDotManager.Instance?.HideRedDot(ERedDotType.kongtou_red);
         Open(PageGConfig.PAGE_KONGTOU);
     }
 
@@ -293,7 +293,7 @@ public sealed class mainMenu : Component
 
     public void OnClick_buji() => Open(PageGConfig.PAGE_BUJI);
 
-    public void OnClick_ex() => HudLinks.HideRedDot(HudRedDot.ex_red);
+    public void OnClick_ex() => GRedDotManager.Instance?.HideRedDot(ERedDotType.ex_red);
 
     public void OnClickRecharge() => Open(PageGConfig.PAGE_RECHARGE);
 

@@ -133,7 +133,7 @@ public sealed class GPropManager : SingletonUnity<GPropManager>
     /// <summary>A supply prop for the employees' average level: better props for stronger staff, none from level 10.</summary>
     public int GetOneBijiProp()
     {
-        var a = PropLinks.EmployeeAverageLevel();
+        var a = GRoleManager.Instance?.GetEmployeeAverageLevel() ?? 0;
         return a switch
         {
             <= 3 => GameRandom.Range(1, 6),
@@ -261,7 +261,7 @@ public sealed class GPropManager : SingletonUnity<GPropManager>
         }
         data.PropNum = (int)Math.Clamp((long)data.PropNum + count, 0, int.MaxValue);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.PROP_CHANGE);
-        if (PropLinks.EmployeeCanLevelUp() > 0 && !(GUIManager.Instance?.GetPageIsActive(PageGConfig.PAGE_EMPLOYEE) ?? false))
-            PropLinks.ShowEmployeeRedDot();
+        if ((GRoleManager.Instance?.IsHaveEmployeeCanLevelUp() ?? 0) > 0 && !(GUIManager.Instance?.GetPageIsActive(PageGConfig.PAGE_EMPLOYEE) ?? false))
+            GNotificationManager.Instance.Broadcast(NotifyGConfig.REDDOT_CHANGE, ERedDotType.guyuan_red, true);
     }
 }

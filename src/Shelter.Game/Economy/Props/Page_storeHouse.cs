@@ -17,8 +17,13 @@ public sealed class Page_storeHouse : GBasePage
     /// <summary>The pool template of the cells.</summary>
     public string propGrid_prefab { get; } = PropGrid.TemplateName;
 
+    public const string EmptyText = "仓库空空如也";
+
     public GameObject panel_propGrid { get; private set; } = null!;
     public List<PropGrid> propGrids { get; } = new();
+
+    /// <summary>The line an empty storehouse shows, so the empty panel does not look broken.</summary>
+    public Text text_empty { get; private set; } = null!;
 
     private bool listening;
 
@@ -52,6 +57,10 @@ public sealed class Page_storeHouse : GBasePage
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
         panel_propGrid = content.GameObject;
+
+        text_empty = UiKit.Label(panel, "text_empty", GLanguageManager.GetLanguageString(EmptyText) ?? EmptyText, UiKit.BodySize,
+            new Vector2(0, 40), new Vector2(PanelWidth - 80, 50), color: UiKit.TextLight);
+        text_empty.GameObject.SetActive(false);
 
         UiKit.Button(panel, "btn_close", "btn_close", null, new Vector2(PanelWidth / 2 - 18, PanelHeight / 2 - 18), new Vector2(64, 64), OnClickClose);
     }
@@ -88,8 +97,7 @@ public sealed class Page_storeHouse : GBasePage
         propGrids.Clear();
 
         var manager = GPropManager.Instance;
-        if (manager == null) return;
-        foreach (var data in manager.Props)
+        foreach (var data in manager?.Props ?? [])
         {
             var obj = GeneralUtils.CloneObjectFromPool(propGrid_prefab);
             var cell = obj?.GetComponent<PropGrid>();
@@ -109,5 +117,6 @@ public sealed class Page_storeHouse : GBasePage
             }
             propGrids.Add(cell);
         }
+        text_empty.GameObject.SetActive(propGrids.Count == 0);
     }
 }

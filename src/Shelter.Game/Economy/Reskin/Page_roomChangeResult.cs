@@ -21,6 +21,9 @@ public sealed class Page_roomChangeResult : GBasePage
     private const float PanelWidth = 560f;
     private const float PanelHeight = 700f;
 
+    /// <summary>The picture's room in the panel: room art is wider than the panel, so it shrinks to fit.</summary>
+    public static readonly Vector2 PictureBox = new(480, 240);
+
     public Text text_name { get; private set; } = null!;
     public Image img_room { get; private set; } = null!;
     public Text text_income { get; private set; } = null!;
@@ -43,11 +46,12 @@ public sealed class Page_roomChangeResult : GBasePage
     protected override void Awake()
     {
         var panel = UiKit.Image(GameObject, "panel", "panel", Vector2.Zero, new Vector2(PanelWidth, PanelHeight), sliced: true).GameObject;
-        caidai_pos = UiKit.Rect(panel, "caidai_pos", new Vector2(0, PanelHeight / 2), Vector2.Zero).GameObject;
+        // The confetti bursts from the top of the screen, so it rains past the title instead of hiding it.
+        caidai_pos = UiKit.Rect(GameObject, "caidai_pos", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f)).GameObject;
         text_name = UiKit.Label(panel, "text_name", string.Empty, UiKit.TitleSize, new Vector2(0, PanelHeight / 2 - 55), new Vector2(480, 56),
             color: UiKit.TextTitle);
         text_name.GameObject.AddComponent<Outline>().EffectColor = new Color32(0, 0, 0, 120);
-        img_room = UiKit.Image(panel, "img_room", null, new Vector2(0, 120), new Vector2(480, 240));
+        img_room = UiKit.Image(panel, "img_room", null, new Vector2(0, 120), PictureBox);
         img_room.RaycastTarget = false;
         panel_next = UiKit.Rect(panel, "panel_next", new Vector2(0, -60), new Vector2(480, 50)).GameObject;
         text_next = UiKit.Label(panel_next, "text_next", string.Empty, UiKit.BodySize, Vector2.Zero, new Vector2(480, 50));
@@ -71,6 +75,7 @@ public sealed class Page_roomChangeResult : GBasePage
         text_name.Content = name + gap + Lookup("焕然一新");
         img_room.Sprite = RoomReskin.SkinSprite(room, look);
         PropGrid.NativeSize(img_room);
+        FitPicture();
         text_income.Content = name + Lookup("收益") + Lookup("x2");
 
         var next = manager?.RoomNextUnlockLevel(room, look + 1) ?? 0;
@@ -81,6 +86,16 @@ public sealed class Page_roomChangeResult : GBasePage
         SoundManager.Instance?.PlayEx(EnFx.success);
         StopRibbon();
         ribbon = StartCoroutine(PlayRibbon());
+    }
+
+    /// <summary>The native size, shrunk (never grown) to stay inside the picture's box.</summary>
+    private void FitPicture()
+    {
+        var rt = img_room.RectTransform;
+        var size = rt.SizeDelta;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var scale = MathF.Min(1f, MathF.Min(PictureBox.X / size.X, PictureBox.Y / size.Y));
+        rt.SizeDelta = size * scale;
     }
 
     public override void Close()

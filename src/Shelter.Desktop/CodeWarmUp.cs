@@ -1,0 +1,50 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Shelter.Desktop;
+
+/// <summary>
+/// Compiles the game's and the engine's code on a worker thread while the loading bar rises, so that
+/// the shelter's first frame runs code already compiled instead of compiling it in that frame (in a
+/// Debug build the shelter's first frame spent most of its time compiling).
+/// </summary>
+public static class CodeWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static Type[] Types(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>().ToArray();
+        }
+    }
+
+    public static void Start(params Assembly[] assemblies) =>
+        new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+
+    private static void Compile(Assembly[] assemblies)
+    {
+        foreach (var assembly in assemblies)
+        foreach (var type in Types(assembly))
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+                catch (Exception)
+                {
+                    // A method that cannot be compiled ahead compiles when first called, as it always did.
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Shelter.Game.Characters;
+
+public enum ERoleSex
+{
+    man = 0,
+    woman = 1,
+}
