@@ -17,11 +17,12 @@ public class GuestDropTests : ShelterFixture
         BuildMain();
         Open(1); // one open room: every guest shops there, so every guest drops
 
-        Frames(3 * 64 * 5 + 64, 1 / 64f); // six guests at most (one every 2 to 3 s)
-        Assert.Equal(5, Count(1));
-        Assert.InRange(Count(2), 0, 3);
+        // Guests arrive at random moments and walk to the room first, so step until five have shopped.
+        var frames = 0;
+        while (Count(1) + Count(2) + Count(3) < 5 && frames++ < 64 * 120) Frames(1, 1 / 64f);
+        Assert.Equal((5, 0, 0), (Count(1), Count(2), Count(3)));
 
-        Frames(3 * 64 * 20, 1 / 64f);
+        Frames(3 * 64 * 30, 1 / 64f);
         Assert.Equal((5, 5, 5), (Count(1), Count(2), Count(3)));
         Assert.Equal(-1, Main.DropCailiao.GetCanDropCailiaoID());
     }
