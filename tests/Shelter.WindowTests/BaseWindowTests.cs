@@ -33,7 +33,8 @@ public class BaseWindowTests(ITestOutputHelper output)
     /// <summary>After the tutorial with room 1 earning, room 10 at a level, and bricks to lay.</summary>
     private static (string, object)[] Save(int room10, int bricks = 0) =>
     [
-        ("ZOMBIE_guideStep", 7),
+        // The tutorial, the features' hints and every title seen before, so no other page comes up.
+        ("ZOMBIE_guideStep", 7), ("ZOMBIE_IsGuide_city", 1), ("ZOMBIE_IsGuide_match", 1), ("ZOMBIE_curTitleID_0", 20),
         ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 10), ("ZOMBIE_roomData_1_isHaveEmployee_0", 1),
         ("ZOMBIE_roomData_10_isUnLock_0", 1), ("ZOMBIE_roomData_10_level_0", room10), ("ZOMBIE_roomData_10_isHaveEmployee_0", 1),
         ("ZOMBIE_brick", bricks),
