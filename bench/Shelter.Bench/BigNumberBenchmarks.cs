@@ -22,6 +22,7 @@ public class BigNumberBenchmarks
     private readonly BigNumber[] _ba = new BigNumber[N];
     private readonly BigNumber[] _bb = new BigNumber[N];
     private readonly BigNumber[] _bOut = new BigNumber[N];
+    private readonly string[] _texts = new string[N];
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +37,14 @@ public class BigNumberBenchmarks
             _db[i] = b;
             _ba[i] = new BigNumber(a);
             _bb[i] = new BigNumber(b);
+            // The number texts of the design tables: plain, grouped, with an exponent past the double range.
+            _texts[i] = (i % 4) switch
+            {
+                0 => a.ToString("R", CultureInfo.InvariantCulture),
+                1 => a.ToString("N0", CultureInfo.InvariantCulture),
+                2 => (1 + b % 9).ToString("F2", CultureInfo.InvariantCulture) + "E+" + (20 + i % 400).ToString(CultureInfo.InvariantCulture),
+                _ => b.ToString("E3", CultureInfo.InvariantCulture),
+            };
         }
     }
 
@@ -50,6 +59,21 @@ public class BigNumberBenchmarks
     public BigNumber Add_BigNumber()
     {
         for (int i = 0; i < N; i++) _bOut[i] = _ba[i] + _bb[i];
+        return _bOut[N - 1];
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = N), BenchmarkCategory("Subtract")]
+    public double Subtract_double()
+    {
+        // A price taken from the coins, never below zero, as the game spends.
+        for (int i = 0; i < N; i++) _dOut[i] = Math.Max(_da[i] - _db[i], 0);
+        return _dOut[N - 1];
+    }
+
+    [Benchmark(OperationsPerInvoke = N), BenchmarkCategory("Subtract")]
+    public BigNumber Subtract_BigNumber()
+    {
+        for (int i = 0; i < N; i++) _bOut[i] = _ba[i] - _bb[i];
         return _bOut[N - 1];
     }
 
@@ -83,6 +107,23 @@ public class BigNumberBenchmarks
         for (int i = 0; i < N; i++)
             if (_ba[i] >= _bb[i]) count++;
         return count;
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = N), BenchmarkCategory("Parse")]
+    public double Parse_double()
+    {
+        double sum = 0;
+        for (int i = 0; i < N; i++)
+            if (double.TryParse(_texts[i], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var v)) sum += v;
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = N), BenchmarkCategory("Parse")]
+    public BigNumber Parse_BigNumber()
+    {
+        var sum = BigNumber.Zero;
+        for (int i = 0; i < N; i++) sum += new BigNumber(_texts[i]);
+        return sum;
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = N), BenchmarkCategory("ToString")]

@@ -4,12 +4,35 @@ namespace Shelter.Bench;
 
 public static class Program
 {
-    // dotnet run -c Release --project bench/Shelter.Bench -- --filter '*'
+    // dotnet run -c Release --project bench/Shelter.Bench -- --filter '*' --join   (the figures of record)
+    // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames]      (every frame case, quickly)
+    // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
+    // dotnet run -c Release --project bench/Shelter.Bench -- --bignum
     // dotnet run -c Debug --project bench/Shelter.Bench -- startup   (the window's start, frame by frame)
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0].StartsWith("startup", StringComparison.Ordinal)) return StartupFrames.Run(args);
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        var first = args.FirstOrDefault() ?? string.Empty;
+        if (first.StartsWith("startup", StringComparison.Ordinal)) return StartupFrames.Run(args);
+        switch (first)
+        {
+            case "--probe":
+                FrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) && frames >= 10 ? frames : 3000);
+                return 0;
+            case "--alloc":
+                var level = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 50;
+                FrameProbe.Allocations(level, args.Length > 2 && args[2] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet, 20000);
+                return 0;
+            case "--spin":
+                // A steady world for a profiler to watch.
+                using (var world = new FrameWorld(50, StoreKind.Memory, args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
+                    for (var i = 0; i < 20000; i++) world.Frame();
+                return 0;
+            case "--bignum":
+                BigProbe.Run();
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
     }
 }

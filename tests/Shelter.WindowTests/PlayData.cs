@@ -45,7 +45,11 @@ public static class PlayData
         var copy = Path.Combine(Path.GetTempPath(), "shelter-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
         foreach (var file in Directory.GetFiles(dir))
+        {
+            // The lock belongs to a running game, not to the save.
+            if (Path.GetFileName(file) == Shelter.Engine.Storage.DataFolderLock.FileName) continue;
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
         return copy;
     }
 

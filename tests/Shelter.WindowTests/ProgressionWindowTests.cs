@@ -34,8 +34,10 @@ public class ProgressionWindowTests(ITestOutputHelper output)
     public void The_collection_page_shows_the_first_room_finished_and_clears_its_new_mark_when_left()
     {
         var data = NewDataDir(("ZOMBIE_guideStep", 7), ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 30));
+        // Copied before either run starts: a copy taken while the other run holds the save would be torn.
+        var copy = Copy(data);
         var frames = Together(
-            () => Play(Copy(data), Nine, 260, Tap(150, TabShouji)),
+            () => Play(copy, Nine, 260, Tap(150, TabShouji)),
             () => Play(data, Nine, 300, Tap(150, TabShouji), Tap(240, TabShelter)));
         var (page, left) = (frames[0], frames[1]);
 

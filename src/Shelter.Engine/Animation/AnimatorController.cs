@@ -63,12 +63,26 @@ public sealed class AnimatorController
     {
         get
         {
-            if (_triggerIndexes != null) return _triggerIndexes;
-            var indexes = new int[_triggerTransitions.Count];
-            for (var t = 0; t < indexes.Length; t++)
-                indexes[t] = _parameters.FindIndex(p => p.Type == AnimatorParameterType.Trigger && p.Name == _triggerTransitions[t].Trigger);
-            return _triggerIndexes = indexes;
+            // Read every frame by every animator: no closure here, or each read would allocate one.
+            return _triggerIndexes ?? BuildTriggerIndexes();
         }
+    }
+
+    private int[] BuildTriggerIndexes()
+    {
+        var indexes = new int[_triggerTransitions.Count];
+        for (var t = 0; t < indexes.Length; t++)
+        {
+            indexes[t] = -1;
+            for (var i = 0; i < _parameters.Count; i++)
+            {
+                var p = _parameters[i];
+                if (p.Type != AnimatorParameterType.Trigger || p.Name != _triggerTransitions[t].Trigger) continue;
+                indexes[t] = i;
+                break;
+            }
+        }
+        return _triggerIndexes = indexes;
     }
 
     internal string? ExitOf(string state) => _exitTransitions.TryGetValue(state, out var s) ? s : null;

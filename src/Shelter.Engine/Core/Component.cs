@@ -14,6 +14,11 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The frame steps this component's class has (the loop passes over the rest).</summary>
+    internal readonly StepKinds Steps;
+
+    protected Component() => Steps = StepKindsOf.Type(GetType());
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public string Name => GameObject.Name;

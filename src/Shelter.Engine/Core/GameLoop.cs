@@ -14,6 +14,13 @@ public static class GameLoop
 {
     internal static readonly List<GameObject> Roots = new();
     private static readonly List<Component> AllComponents = new();
+    // The components whose class has a step of that phase, in the order of AllComponents.
+    private static readonly List<Component> FixedSteppers = new();
+    private static readonly List<Component> UpdateSteppers = new();
+    private static readonly List<Component> LateSteppers = new();
+    // The phase's list is copied here, so a step may add or destroy components; nesting takes a fresh one.
+    private static Component[] _snapshot = new Component[256];
+    private static bool _stepping;
     private static readonly List<Component> PendingStarts = new();
     private static readonly List<object> PendingDestroys = new();
     private static float _fixedAccumulator;
@@ -42,11 +49,22 @@ public static class GameLoop
 
     internal static int RootIndex(GameObject o) => Roots.IndexOf(o);
 
-    internal static void Register(Component c) => AllComponents.Add(c);
+    internal static void Register(Component c)
+    {
+        AllComponents.Add(c);
+        var steps = c.Steps;
+        if ((steps & StepKinds.Fixed) != 0) FixedSteppers.Add(c);
+        if ((steps & StepKinds.Update) != 0) UpdateSteppers.Add(c);
+        if ((steps & StepKinds.Late) != 0) LateSteppers.Add(c);
+    }
 
     internal static void Unregister(Component c)
     {
         AllComponents.Remove(c);
+        var steps = c.Steps;
+        if ((steps & StepKinds.Fixed) != 0) FixedSteppers.Remove(c);
+        if ((steps & StepKinds.Update) != 0) UpdateSteppers.Remove(c);
+        if ((steps & StepKinds.Late) != 0) LateSteppers.Remove(c);
         PendingStarts.Remove(c);
     }
 
@@ -104,23 +122,23 @@ public static class GameLoop
             while (_fixedAccumulator >= Time.FixedDeltaTime && guard++ < 20)
             {
                 _fixedAccumulator -= Time.FixedDeltaTime;
-                ForEachLive(c => c.FixedUpdate());
+                ForEachLive(FixedSteppers, StepKinds.Fixed);
             }
 
             RunStarts();
-            Safe(BeforeUpdate);
-            ForEachLive(c => c.Update());
+            Safe(BeforeUpdate, ref _beforeUpdateCalls);
+            ForEachLive(UpdateSteppers, StepKinds.Update);
             RunStarts();
             Scheduler.Tick();
-            Safe(AfterUpdate);
-            ForEachLive(c => c.LateUpdate());
+            Safe(AfterUpdate, ref _afterUpdateCalls);
+            ForEachLive(LateSteppers, StepKinds.Late);
             Scheduler.TickEndOfFrame();
         }
 
         ProcessDestroys();
         SceneManager.ProcessPendingLoad();
         ProcessDestroys();
-        Safe(FrameEnded);
+        Safe(FrameEnded, ref _frameEndedCalls);
         CommitStore();
         Input.TouchInput.EndFrame();
         Time.EndFrame();
@@ -181,21 +199,51 @@ public static class GameLoop
 
     private static readonly List<Component> DeferredStarts = new();
 
-    private static void ForEachLive(Action<Component> step)
+    private static void ForEachLive(List<Component> steppers, StepKinds phase)
     {
-        var snapshot = AllComponents.ToArray();
-        foreach (var c in snapshot)
+        var count = steppers.Count;
+        if (count == 0) return;
+        var nested = _stepping;
+        var snapshot = nested ? new Component[count] : _snapshot;
+        if (snapshot.Length < count) snapshot = _snapshot = new Component[Math.Max(count, snapshot.Length * 2)];
+        steppers.CopyTo(snapshot);
+        _stepping = true;
+        try
         {
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { step(c); }
-            catch (Exception e) { Log.Exception(e); }
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    switch (phase)
+                    {
+                        case StepKinds.Fixed: c.FixedUpdate(); break;
+                        case StepKinds.Update: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+        finally
+        {
+            _stepping = nested;
+            // Destroyed components must not stay reachable from the buffer.
+            if (!nested) Array.Clear(snapshot, 0, count);
         }
     }
 
-    private static void Safe(Action? a)
+    // Each hook's handlers, split out once per change of the hook rather than every frame.
+    private static (Action? Source, Delegate[] Calls) _beforeUpdateCalls = (null, []);
+    private static (Action? Source, Delegate[] Calls) _afterUpdateCalls = (null, []);
+    private static (Action? Source, Delegate[] Calls) _frameEndedCalls = (null, []);
+
+    private static void Safe(Action? a, ref (Action? Source, Delegate[] Calls) cache)
     {
         if (a == null) return;
-        foreach (var d in a.GetInvocationList())
+        if (!ReferenceEquals(cache.Source, a)) cache = (a, a.GetInvocationList());
+        foreach (var d in cache.Calls)
         {
             try { ((Action)d)(); }
             catch (Exception e) { Log.Exception(e); }
@@ -262,6 +310,9 @@ public static class GameLoop
         foreach (var root in Roots.ToArray()) GameObject.DestroyImmediate(root);
         Roots.Clear();
         AllComponents.Clear();
+        FixedSteppers.Clear();
+        UpdateSteppers.Clear();
+        LateSteppers.Clear();
         PendingStarts.Clear();
         DeferredStarts.Clear();
         PendingDestroys.Clear();

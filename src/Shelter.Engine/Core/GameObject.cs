@@ -12,7 +12,15 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _children = new();
     private bool _activeSelf = true;
+    // Kept in step with the active flags and the parents above; every frame phase asks it of every component.
+    private bool _activeInHierarchy = true;
     private GameObject? _parent;
+
+    /// <summary>Counts changes to the component list, so what is looked up from it can be kept until it changes.</summary>
+    internal int ComponentsVersion;
+
+    /// <summary>The drawing pass's summary of this object's components (kept with <see cref="ComponentsVersion"/>).</summary>
+    internal object? RenderParts;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
@@ -23,6 +31,7 @@ public sealed class GameObject
             parent._children.Add(this);
             SceneName = parent.SceneName;
             SurvivesSceneLoad = parent.SurvivesSceneLoad;
+            _activeInHierarchy = parent._activeInHierarchy;
         }
         else
         {
@@ -45,6 +54,9 @@ public sealed class GameObject
     public GameObject? Parent => _parent;
 
     public IReadOnlyList<GameObject> Children => _children;
+
+    /// <summary>The children as the list itself, for the per-frame passes (no interface calls).</summary>
+    internal List<GameObject> ChildList => _children;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -104,17 +116,28 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+    /// <summary>Active itself and every parent up to the root, and not destroyed.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        var wasActive = ActiveInHierarchy;
+        var wasActive = _activeInHierarchy;
         _activeSelf = value;
-        var nowActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        var nowActive = _activeInHierarchy;
         if (wasActive == nowActive) return;
         if (nowActive) Activate();
         else Deactivate();
+    }
+
+    // Recomputes the cached flag here and, where it changed, below.
+    private void RefreshActiveInHierarchy()
+    {
+        var now = !IsDestroyed && _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        for (var i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
     }
 
     private void Activate()
@@ -161,6 +184,7 @@ public sealed class GameObject
         {
             GameLoop.AddRoot(this);
         }
+        RefreshActiveInHierarchy();
         if (worldPositionStays) Position = world;
         var nowActive = ActiveInHierarchy;
         if (wasActive && !nowActive) Deactivate();
@@ -235,6 +259,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}.");
         component.GameObject = this;
         _components.Add(component);
+        ComponentsVersion++;
         GameLoop.Register(component);
         if (ActiveInHierarchy)
         {
@@ -365,6 +390,7 @@ public sealed class GameObject
         }
         c.RunWhenDestroyed();
         go._components.Remove(c);
+        go.ComponentsVersion++;
         GameLoop.Unregister(c);
     }
 
@@ -384,7 +410,9 @@ public sealed class GameObject
             GameLoop.Unregister(c);
         }
         _components.Clear();
+        ComponentsVersion++;
         IsDestroyed = true;
+        _activeInHierarchy = false;
     }
 
     public override string ToString() => Name;

@@ -14,12 +14,19 @@ public static class HostMessages
     private static readonly object Gate = new();
     private static readonly List<(HostMessage Message, int Frame)> Queue = new();
 
+    // The queue's length, readable without the lock: nearly every frame has nothing to deliver.
+    private static volatile int _queued;
+
     static HostMessages()
     {
         GameLoop.BeforeUpdate += Deliver;
         ProcessReset.Register(() =>
         {
-            lock (Gate) Queue.Clear();
+            lock (Gate)
+            {
+                Queue.Clear();
+                _queued = 0;
+            }
             Receiver = null;
         });
     }
@@ -39,7 +46,11 @@ public static class HostMessages
             Log.Warning("Host message without a method name ignored");
             return;
         }
-        lock (Gate) Queue.Add((new HostMessage(method, argument ?? string.Empty), Time.FrameCount));
+        lock (Gate)
+        {
+            Queue.Add((new HostMessage(method, argument ?? string.Empty), Time.FrameCount));
+            _queued = Queue.Count;
+        }
     }
 
     /// <summary>Makes sure the delivery hook is installed (the desktop host calls it when made).</summary>
@@ -49,6 +60,8 @@ public static class HostMessages
     {
         HostBridge.Desktop?.Tick(Time.UnscaledDeltaTime);
 
+        // A message posted while this is read arrives next frame, which is still a later frame.
+        if (_queued == 0) return;
         var frame = Time.FrameCount;
         List<HostMessage>? due = null;
         lock (Gate)
@@ -58,6 +71,7 @@ public static class HostMessages
             if (n == 0) return;
             due = Queue.GetRange(0, n).ConvertAll(q => q.Message);
             Queue.RemoveRange(0, n);
+            _queued = Queue.Count;
         }
         foreach (var m in due)
         {

@@ -104,7 +104,12 @@ public sealed class RectTransform : Component
     public float Height => ComputeSize().Y;
 
     /// <summary>The parent's rect transform, when the parent has one.</summary>
-    public RectTransform? ParentRect => GameObject.Parent?.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => GameObject.Parent is { } p ? RectOf(p) : null;
+
+    // Layout asks for these several times per element per frame; the drawing pass keeps them per object.
+    private static RectTransform? RectOf(GameObject o) => RenderParts.Of(o).Rect is { IsDestroyed: false } r ? r : null;
+
+    private static Canvas? CanvasOf(GameObject o) => RenderParts.Of(o).Canvas is { IsDestroyed: false } c ? c : null;
 
     /// <summary>Anchors at the parent's corners and no offsets: the element covers its parent.</summary>
     public void Stretch() => SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -206,7 +211,7 @@ public sealed class RectTransform : Component
         {
             Canvas? root = null;
             for (var o = GameObject; o != null; o = o.Parent)
-                if (o.GetComponent<Canvas>() is { } c) root = c;
+                if (CanvasOf(o) is { } c) root = c;
             return root;
         }
     }
@@ -253,16 +258,16 @@ public sealed class RectTransform : Component
             _written = local;
         }
         if (!children) return;
-        var kids = go.Children;
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
-            kids[i].GetComponent<RectTransform>()?.Apply(true);
+            RectOf(kids[i])?.Apply(true);
     }
 
     private bool TryDriveAsRootCanvas()
     {
         var go = GameObject;
-        if (go.Parent?.GetComponent<RectTransform>() != null) return false;
-        var canvas = go.GetComponent<Canvas>();
+        if (ParentRect != null) return false;
+        var canvas = CanvasOf(go);
         if (canvas == null || canvas.RenderMode != RenderMode.ScreenSpaceOverlay) return false;
         // The screen drives it; the element's own layout values stay for a later switch to world space.
         _size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
@@ -273,7 +278,7 @@ public sealed class RectTransform : Component
 
     private Vector2 ParentSize()
     {
-        var p = GameObject.Parent?.GetComponent<RectTransform>();
+        var p = ParentRect;
         return p == null ? Vector2.Zero : p.CachedSize;
     }
 
@@ -290,7 +295,7 @@ public sealed class RectTransform : Component
     private Vector2 ComputeSize()
     {
         Init();
-        if (GameObject.Parent?.GetComponent<RectTransform>() == null && GameObject.GetComponent<Canvas>() is { RenderMode: RenderMode.ScreenSpaceOverlay })
+        if (ParentRect == null && CanvasOf(GameObject) is { RenderMode: RenderMode.ScreenSpaceOverlay })
             return new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
         return ComputeSize(ParentSize());
     }
@@ -299,7 +304,7 @@ public sealed class RectTransform : Component
 
     private Vector2 AnchorReference(Vector2 parentSize)
     {
-        var parent = GameObject.Parent?.GetComponent<RectTransform>();
+        var parent = ParentRect;
         var parentPivot = parent?._pivot ?? Vector2.Zero;
         var parentMin = -parentPivot * parentSize;
         var aMin = parentMin + _anchorMin * parentSize;

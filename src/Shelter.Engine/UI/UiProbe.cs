@@ -102,4 +102,26 @@ public static class UiProbe
     }
 
     public static void TapAt(Vector2 canvasPoint) => TouchInput.QueueTap(canvasPoint);
+
+    /// <summary>
+    /// Taps the centre of an object as a player would: through the touch input and the hit test,
+    /// stepping the two frames a tap takes. False (and a log line), with nothing tapped, when the
+    /// touch there would land on something else (a cover, a mask, another page on top).
+    /// </summary>
+    public static bool TapNow(GameObject target, float deltaTime = 1f / 64f)
+    {
+        var point = CanvasCenter(target);
+        var hit = EventSystem.Raycast(point);
+        if (hit == null || !hit.IsChildOf(target))
+        {
+            Log.Warning($"UiProbe.TapNow: a touch on \"{target.Name}\" lands on \"{hit?.Name ?? "nothing"}\"");
+            return false;
+        }
+        TouchInput.QueueTap(point);
+        GameLoop.Step(deltaTime);
+        GameLoop.Step(deltaTime);
+        return true;
+    }
+
+    public static bool TapNow(Component target, float deltaTime = 1f / 64f) => TapNow(target.GameObject, deltaTime);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 
@@ -125,21 +126,9 @@ public static class UiRenderer
 
     private static void VisitLayout(GameObject go)
     {
-        var comps = go.Components;
-        RectTransform? rt = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? layout = null;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case RectTransform r: rt = r; break;
-                case ContentSizeFitter f: fitter = f; break;
-                case LayoutGroup l: layout = l; break;
-            }
-        }
-        if (rt != null) RunLayout(rt, fitter, layout);
-        var kids = go.Children;
+        var parts = RenderParts.Of(go);
+        if (parts.Rect != null) RunLayout(parts.Rect, parts.Fitter, parts.Layout);
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
             if (kids[i].ActiveSelf && !kids[i].IsDestroyed) VisitLayout(kids[i]);
     }
@@ -153,33 +142,16 @@ public static class UiRenderer
 
     private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
     {
-        RectTransform? rt = null;
-        Canvas? canvas = null;
-        CanvasGroup? group = null;
-        RectMask? mask = null;
-        SortingGroup? sortingGroup = null;
-        SpriteRenderer? sprite = null;
-        Graphic? graphic = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? layout = null;
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case RectTransform r: rt = r; break;
-                case Graphic g: graphic ??= g; break;
-                case Canvas c: canvas = c; break;
-                case CanvasGroup cg: group = cg; break;
-                case RectMask rm: mask = rm; break;
-                case SortingGroup s: sortingGroup = s; break;
-                case SpriteRenderer s: sprite = s; break;
-                case ContentSizeFitter f: fitter = f; break;
-                case LayoutGroup l: layout = l; break;
-            }
-        }
+        var parts = RenderParts.Of(go);
+        var rt = parts.Rect;
+        var canvas = parts.Canvas;
+        var group = parts.Group;
+        var mask = parts.Mask;
+        var sortingGroup = parts.SortingGroup;
+        var sprite = parts.Sprite;
+        var graphic = parts.Graphic;
         if (canvas is { Enabled: false }) return;
-        if (rt != null) RunLayout(rt, fitter, layout);
+        if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
 
@@ -247,7 +219,7 @@ public static class UiRenderer
             clipped.Elements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = r });
         }
 
-        var kids = go.Children;
+        var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
@@ -279,7 +251,8 @@ public static class UiRenderer
     private static void Flatten(SortUnit group)
     {
         var units = group.Units;
-        if (units.Count > 1) units.Sort(SortUnit.Compare);
+        // Units come in hierarchy order, which is mostly already the drawing order.
+        if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -289,9 +262,16 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
-            OrderedElements.AddRange(u.Elements);
+            OrderedElements.AddRange(CollectionsMarshal.AsSpan(u.Elements));
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
         }
+    }
+
+    private static bool IsSorted(List<SortUnit> units)
+    {
+        for (var i = 1; i < units.Count; i++)
+            if (SortUnit.Compare(units[i - 1], units[i]) > 0) return false;
+        return true;
     }
 
     private static SortUnit Rent(bool isGroup, int layer, int order)

@@ -11,8 +11,15 @@ public readonly partial struct BigNumber
     public string ToStoredText()
     {
         double m = double.IsFinite(number) ? number : 1;
-        // The decimal conversion keeps 15 significant digits and never writes an exponent.
-        return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+        // The decimal conversion keeps 15 significant digits and never writes an exponent. Coins are
+        // stored several times a frame: the text is put together in place, one string made.
+        Span<char> buffer = stackalloc char[64];
+        if (!((decimal)m).TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture)
+            || written >= buffer.Length
+            || !level.TryFormat(buffer[(written + 1)..], out int levelWritten, default, CultureInfo.InvariantCulture))
+            return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+        buffer[written] = '|';
+        return new string(buffer[..(written + 1 + levelWritten)]);
     }
 
     /// <summary>
@@ -25,10 +32,15 @@ public readonly partial struct BigNumber
         if (string.IsNullOrEmpty(text)) return false;
         if (text.Contains('{')) return TryParseJson(text, out value);
 
-        string[] parts = text.Split('|');
-        if (parts.Length < 2) return false;
-        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa)) return false;
-        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int l)) return false;
+        // Mantissa up to the first "|", level up to the next one (if any); read in place.
+        ReadOnlySpan<char> t = text;
+        int bar = t.IndexOf('|');
+        if (bar < 0) return false;
+        ReadOnlySpan<char> rest = t[(bar + 1)..];
+        int next = rest.IndexOf('|');
+        if (next >= 0) rest = rest[..next];
+        if (!double.TryParse(t[..bar], NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa)) return false;
+        if (!int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out int l)) return false;
         value = Normalize(mantissa, l);
         return true;
     }

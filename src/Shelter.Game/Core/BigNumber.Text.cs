@@ -37,40 +37,58 @@ public readonly partial struct BigNumber
     /// <summary>An amount with a unit word ("万", "亿", …) or a unit code ("aa", "$aa", …).</summary>
     public BigNumber(double value, string? unit) : this(Normalize(value, UnitLevel(unit))) { }
 
+    // Table texts are short; longer ones are read through the heap.
+    private const int StackTextLength = 128;
+
+    // Reads in place: the only thing made is the result (and the log line of an unreadable text).
     private static BigNumber Parse(string? text)
     {
         if (string.IsNullOrEmpty(text)) return default;
-        text = text.Replace("b", string.Empty, StringComparison.Ordinal);
+        Span<char> buffer = text.Length <= StackTextLength ? stackalloc char[StackTextLength] : new char[text.Length];
+        int length = 0;
+        foreach (char c in text)
+            if (c != 'b') buffer[length++] = c;
+        ReadOnlySpan<char> t = buffer[..length];
 
-        if (text.Contains('E'))
+        int e = t.IndexOf('E');
+        if (e >= 0)
         {
-            string[] parts = text.Split('E');
-            if (!double.TryParse(parts[0], NumberTextStyle, CultureInfo.InvariantCulture, out double mantissa))
+            if (!double.TryParse(t[..e], NumberTextStyle, CultureInfo.InvariantCulture, out double mantissa))
                 mantissa = 1;
-            int exponent = 0;
-            if (parts.Length > 1) exponent = ReadExponent(parts[1]);
-            return Normalize(mantissa, exponent);
+            // The exponent is the part up to a second "E", if any.
+            ReadOnlySpan<char> rest = t[(e + 1)..];
+            int next = rest.IndexOf('E');
+            return Normalize(mantissa, ReadExponent(next >= 0 ? rest[..next] : rest));
         }
 
-        if (!double.TryParse(text, NumberTextStyle, CultureInfo.InvariantCulture, out double value))
+        if (!double.TryParse(t, NumberTextStyle, CultureInfo.InvariantCulture, out double value))
         {
-            Log.Error("BigNumber: unreadable number text \"" + LogText.Prefix(text) + "\"");
+            Log.Error("BigNumber: unreadable number text \"" + LogText.Prefix(new string(t)) + "\"");
             return default;
         }
         return Normalize(value, 0);
     }
 
     // "+20", "-3" and also a bare "20" (an unsigned exponent is positive); unreadable gives 0.
-    private static int ReadExponent(string part)
+    private static int ReadExponent(ReadOnlySpan<char> part)
     {
         int plus = part.IndexOf('+');
-        if (plus >= 0) return ReadInt(part.Remove(plus, 1));
+        if (plus >= 0) return ReadIntWithout(part, plus);
         int minus = part.IndexOf('-');
-        if (minus >= 0) return -ReadInt(part.Remove(minus, 1));
+        if (minus >= 0) return -ReadIntWithout(part, minus);
         return ReadInt(part);
     }
 
-    private static int ReadInt(string text) =>
+    // The number with the sign at <paramref name="skip"/> taken out.
+    private static int ReadIntWithout(ReadOnlySpan<char> part, int skip)
+    {
+        Span<char> buffer = part.Length <= StackTextLength ? stackalloc char[StackTextLength] : new char[part.Length];
+        part[..skip].CopyTo(buffer);
+        part[(skip + 1)..].CopyTo(buffer[skip..]);
+        return ReadInt(buffer[..(part.Length - 1)]);
+    }
+
+    private static int ReadInt(ReadOnlySpan<char> text) =>
         int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
             CultureInfo.InvariantCulture, out int v) ? v : 0;
 
@@ -192,31 +210,67 @@ public readonly partial struct BigNumber
     public string GetPowString() => GetPowString(level);
 
     /// <summary>Display text: whole number below 万, three decimals and the unit from 万 on.</summary>
-    public override string ToString() => Display(null) + GetPowString(level);
+    public override string ToString() => WithUnit(null);
 
     /// <summary>Display text with the caller's number format in every branch (the game passes "f3").</summary>
-    public string ToString(string? format) => Display(format) + GetPowString(level);
+    public string ToString(string? format) => WithUnit(format);
+
+    // Counters show a new amount several times a frame: number and unit are put together in place.
+    private string WithUnit(string? format)
+    {
+        string unit = GetPowString(level);
+        Span<char> buffer = stackalloc char[96];
+        if (TryDisplay(format, buffer, out int written) && written + unit.Length <= buffer.Length)
+        {
+            unit.CopyTo(buffer[written..]);
+            return new string(buffer[..(written + unit.Length)]);
+        }
+        return Display(format) + unit;
+    }
+
+    // The display number into a buffer; false when it does not fit or the format is bad (Display logs that).
+    private bool TryDisplay(string? format, Span<char> buffer, out int written)
+    {
+        written = 0;
+        var (shown, fallback) = DisplayValue();
+        try
+        {
+            return shown.TryFormat(buffer, out written, format ?? fallback, CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The number part of the display alone.</summary>
     public string ToString_onlyDouble() => Display(null);
 
-    private string Display(string? format)
+    // The number shown and its default format.
+    private (decimal Shown, string Format) DisplayValue()
     {
         double v;
+        string format;
         if (level <= 3)
         {
             v = level >= 0 ? number * Pow10[level] : -(long)level < Pow10.Length ? number / Pow10[-level] : 0;
-            format ??= "F0";
+            format = "F0";
         }
         else
         {
             int shift = level < FirstCodeLevel ? (level - 4) % 4 : level % 3;
             v = number * Pow10[shift];
-            format ??= "F3";
+            format = "F3";
         }
         // The conversion keeps 15 significant digits, so scaling residue never shows; decimal
         // formatting then rounds halves away from zero.
-        decimal shown = (decimal)v;
+        return ((decimal)v, format);
+    }
+
+    private string Display(string? format)
+    {
+        var (shown, fallback) = DisplayValue();
+        format ??= fallback;
         try
         {
             return shown.ToString(format, CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Shelter.Game.Core;
 
@@ -149,14 +150,15 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     {
         if (a.number == 0) return b;
         if (b.number == 0) return a;
-        if (IsWholeRange(a.level) && IsWholeRange(b.level))
+        if (BothWhole(a.level, b.level))
         {
             // Amounts below 10^15 meet as plain numbers, so whole amounts add up exactly.
             double sum = Whole(a.number, a.level) + Whole(b.number, b.level);
             // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
             if (sum >= FifteenDigitCeiling) return FromFifteenDigits(sum, 0);
             int top = Math.Max(a.level, b.level);
-            if (sum >= Pow10[top + 1]) top++;
+            // Levels 0 to 14 and the sum below 10^15: top + 1 is at most 15.
+            if (sum >= WholePow(top + 1)) top++;
             return AtLevel(sum, top);
         }
         long d = (long)a.level - b.level;
@@ -174,43 +176,64 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     public static BigNumber operator +(BigNumber a, double b) => a + new BigNumber(b);
 
     /// <summary>Never below zero: taking more than there is gives zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator -(BigNumber a, BigNumber b)
+    {
+        if (a.number != 0 && b.number != 0 && BothWhole(a.level, b.level))
+        {
+            // As in addition: 1000 - 900 leaves exactly 100, so that price stays affordable. The plain
+            // amounts keep the order of the values, so taking more than there is leaves nothing here too.
+            double rest = Whole(a.number, a.level) - Whole(b.number, b.level);
+            if (rest >= 1) return AtLevel(rest, DecimalLevel(rest));
+            return NormalizeSlow(rest, 0);
+        }
+        return SubtractOther(a, b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNumber SubtractOther(BigNumber a, BigNumber b)
     {
         if (b.number == 0) return a;
         if (a.number == 0 || a.level < b.level || (a.level == b.level && a.number <= b.number)) return default;
-        if (IsWholeRange(a.level) && IsWholeRange(b.level))
-        {
-            // As in addition: 1000 - 900 leaves exactly 100, so that price stays affordable.
-            double rest = Whole(a.number, a.level) - Whole(b.number, b.level);
-            if (!(rest >= 1)) return Normalize(rest, 0);
-            int top = a.level;
-            while (rest < Pow10[top]) top--;
-            return AtLevel(rest, top);
-        }
         long d = (long)a.level - b.level;
         if (d == 0) return Normalize(a.number - b.number, a.level);
         if (d <= ExactShiftLevels) return Normalize(a.number * Pow10[d] - b.number, b.level);
         return d > NegligibleLevels ? a : Normalize(a.number - b.number / Pow10[d], a.level);
     }
 
+    // Both levels 0 to 14 (two tests that nearly always pass are cheaper than a maximum that branches).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsWholeRange(int l) => (uint)l <= WholeLevels;
+    private static bool BothWhole(int a, int b) => (uint)a <= WholeLevels && (uint)b <= WholeLevels;
+
+    // A power for a level already known to be 0 to 15, without the array's range test.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double WholePow(int l) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Pow10), l);
 
     // The plain amount of a value below 10^15. Scaling a mantissa back up can miss a whole
     // number by a bit or two; such a miss is snapped back so 12345 comes back as 12345.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Whole(double mantissa, int l)
     {
-        double x = mantissa * Pow10[l];
+        double x = mantissa * WholePow(l);
         double r = Math.Round(x);
         return Math.Abs(x - r) <= x * SnapTolerance ? r : x;
+    }
+
+    // The power of ten of a whole amount from 1 to below 10^15: from its binary exponent (log10 2 is
+    // about 1233 / 4096), then one step up where the estimate falls short.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int DecimalLevel(double x)
+    {
+        int binary = (int)(BitConverter.DoubleToUInt64Bits(x) >> 52) - 1023;
+        int top = (binary * 1233) >> 12;
+        return top + (x >= WholePow(top + 1) ? 1 : 0);
     }
 
     // x lies in [10^top, 10^(top+1)); one correctly rounded division gives its mantissa.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigNumber AtLevel(double x, int top)
     {
-        x /= Pow10[top];
+        x /= WholePow(top);
         return x < 10 ? new BigNumber(x, top, raw: true) : new BigNumber(1, top + 1, raw: true);
     }
 
@@ -269,11 +292,14 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         return number < other.number ? -1 : number > other.number ? 1 : 0;
     }
 
+    // Zero ranks below every level; then level, then mantissa. Written without branches, as
+    // comparisons of coins against prices go either way at random.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Greater(in BigNumber a, in BigNumber b)
     {
-        if (a.level != b.level && a.number != 0 && b.number != 0) return a.level > b.level;
-        return a.number > b.number;
+        int la = a.number == 0 ? int.MinValue : a.level;
+        int lb = b.number == 0 ? int.MinValue : b.level;
+        return (la > lb) | ((la == lb) & (a.number > b.number));
     }
 
     public static bool operator >(BigNumber a, BigNumber b) => Greater(a, b);

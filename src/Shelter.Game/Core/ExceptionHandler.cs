@@ -25,9 +25,6 @@ public sealed class ExceptionHandler : Component
         get { lock (gate) return lastError; }
     }
 
-    /// <summary>Where reports go; the game's report hook by default (tests listen here).</summary>
-    internal static Action<string> Report { get; set; } = GameGlobal.SendEMail;
-
     private readonly object gate = new();
     private string lastError = string.Empty;
 
@@ -48,7 +45,6 @@ public sealed class ExceptionHandler : Component
             hooked = false;
         }
         isClone = false;
-        Report = GameGlobal.SendEMail;
     });
 
     protected override void Awake()
@@ -104,7 +100,7 @@ public sealed class ExceptionHandler : Component
             }
         }
 
-        try { Report(report); }
+        try { GameGlobal.SendEMail(report); }
         catch (Exception) { /* the report hook's trouble must not come back into the log */ }
 
         if (IsQuitWhenException) Application.Quit();

@@ -62,8 +62,6 @@ public sealed class GManager : SingletonUnity<GManager>
         GameAnalytics.StartSession();
         InitLoginDayIndex();
         GTableManager.Instance.Init();
-        GameData.RandomNickname = () => GameGlobal.GetRandomNickname();
-        GameData.RegisterReport = ReportRegister;
         GameData.Init();
         ADVideoManager.Instance?.Init();
 
@@ -127,7 +125,12 @@ public sealed class GManager : SingletonUnity<GManager>
 
         var showSign = (!GameData.IsReceiveDiamond_login_1 && now.Hour >= 7 && now.Hour < 14)
             || (!GameData.IsReceiveDiamond_login_2 && now.Hour >= 17);
-        SignButtonVisibility?.Invoke(showSign);
+        var menu = mainBottomMenu.Instance;
+        if (menu != null)
+        {
+            if (showSign) menu.ShowSignButton();
+            else menu.HideSignButton();
+        }
 
         if (string.IsNullOrEmpty(lastTime) || string.IsNullOrEmpty(GameData.LeaveGameTime)) return;
         if (!DateText.TryParse(lastTime, out var last) || !DateText.TryParse(GameData.LeaveGameTime, out var leave))
@@ -136,16 +139,13 @@ public sealed class GManager : SingletonUnity<GManager>
             return;
         }
 
-        if (last.Hour <= 11 && leave.Hour > 11) NoonRefresh?.Invoke();
+        if (CrossesNoon(last, leave)) GCityManager.Instance?.UpdataRewardDatas();
 
         if (leave.Date > last.Date) RunDayChange();
     }
 
-    /// <summary>Shows or hides the main shelter's sign-in button; the bottom menu sets it.</summary>
-    public static Action<bool>? SignButtonVisibility { get; set; }
-
-    /// <summary>Refreshes the base's slot rewards; the base manager sets it.</summary>
-    public static Action? NoonRefresh { get; set; }
+    /// <summary>Whether the clock passed noon between two times: the base's slot rewards are refreshed then.</summary>
+    public static bool CrossesNoon(DateTime before, DateTime after) => before.Hour <= 11 && after.Hour > 11;
 
     /// <summary>Day-change steps of the feature managers after the records, in order: tasks, props, characters.</summary>
     public static readonly List<Action> DayChangeSteps = new();
@@ -186,8 +186,8 @@ public sealed class GManager : SingletonUnity<GManager>
                 return;
             }
             GameData.LoadDaily();
-            if (DateText.TryParse(GameData.LeaveGameTime, out var leave) && leave.Hour <= 11 && GameData.StartGameTime.Hour > 11)
-                NoonRefresh?.Invoke();
+            if (DateText.TryParse(GameData.LeaveGameTime, out var leave) && CrossesNoon(leave, GameData.StartGameTime))
+                GCityManager.Instance?.UpdataRewardDatas();
         });
     }
 
@@ -262,11 +262,8 @@ public sealed class GManager : SingletonUnity<GManager>
         SoundManager.Instance?.GoonMusic();
         SoundManager.Instance?.GoonSound();
         Time.TimeScale = 1;
-        FocusReturned?.Invoke();
+        GUIManager.Instance?.CloseMask();
     }
-
-    /// <summary>Removes the input mask when focus returns; the page manager sets it.</summary>
-    public static Action? FocusReturned { get; set; }
 
     protected override void OnApplicationQuit()
     {
@@ -298,41 +295,23 @@ public sealed class GManager : SingletonUnity<GManager>
     // ---- messages ----
 
     /// <summary>Message box: title, text, OK action, Cancel action (two, three or four items); sent on the bus.</summary>
-    public static void ShowMessageBox(object[] args)
-    {
-        MessageBoxRequested?.Invoke(args);
-        GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_MESSAGE_BOX, args);
-    }
+    public static void ShowMessageBox(object[] args) => GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_MESSAGE_BOX, args);
 
     /// <summary>The box that pays by rewarded video or diamonds: title, text, price, success action, failure action.</summary>
     public static void ShowVDMessageBox(object[] args) => GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_VD_MESSAGE_BOX, args);
 
     /// <summary>Toast, in the reward-text form; the delay is how long it is held before it rises.</summary>
-    public static void PlayFlyMsg(string text, float delay = 2f)
-    {
-        ToastRequested?.Invoke(text, delay);
+    public static void PlayFlyMsg(string text, float delay = 2f) =>
         GNotificationManager.Instance.Broadcast(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, text, delay);
-    }
 
     /// <summary>A message for the scrolling news line.</summary>
     public static void PlayMoveMsg(string text) => GNotificationManager.Instance.Broadcast(NotifyGConfig.PLAY_MOVE_MSG, text);
-
-    /// <summary>Observers of the message boxes sent (the box itself listens on the bus).</summary>
-    public static event Action<object[]>? MessageBoxRequested;
-
-    /// <summary>Observers of the toasts sent (the toast layer itself listens on the bus).</summary>
-    public static event Action<string, float>? ToastRequested;
 
     private static void Reset()
     {
         CurSceneData = GameData.SceneData_main;
         dayIndex = 0;
         IsBack = false;
-        SignButtonVisibility = null;
-        NoonRefresh = null;
-        FocusReturned = null;
         DayChangeSteps.Clear();
-        MessageBoxRequested = null;
-        ToastRequested = null;
     }
 }

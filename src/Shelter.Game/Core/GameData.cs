@@ -95,6 +95,10 @@ public static class GameData
         get => brick;
         set
         {
+            var gained = value - brick;
+            // Gained bricks fly to the base page's brick counter while that page is open.
+            if (gained > 0 && GUIManager.Instance?.GetPage_name(PageGConfig.PAGE_CITY) is Page_city { IsShown: true } city)
+                GEffectManager.Instance?.PlayFlyBrick(city.img_Brick_flyTarget);
             brick = value;
             BrickKey.Save(value);
             Bus.Broadcast(NotifyGConfig.BRICK_CHANGE);
@@ -348,12 +352,6 @@ public static class GameData
         set { dailyChallengeNum = Math.Max(0, value); DailyChallengeNumKey.Save(dailyChallengeNum); }
     }
 
-    /// <summary>Source of the first-run nickname (the name table); set by the tables at start-up.</summary>
-    public static Func<string> RandomNickname { get; set; } = () => string.Empty;
-
-    /// <summary>Reports the first run (analytics and host); set by the core manager.</summary>
-    public static Action? RegisterReport { get; set; }
-
     /// <summary>Loads the whole state once per process; each value outside its range is logged and read as its default.</summary>
     public static void Init()
     {
@@ -404,12 +402,12 @@ public static class GameData
         isInLiveMatch = IsInLiveMatchKey.Load();
         liveMatchSession = LiveMatchSessionKey.Load();
 
-        if (string.IsNullOrEmpty(nickname)) Nickname = RandomNickname();
+        if (string.IsNullOrEmpty(nickname)) Nickname = GameGlobal.GetRandomNickname();
 
         if (string.IsNullOrEmpty(userId))
         {
             UserID = GameGlobal.GetUniqueID();
-            RegisterReport?.Invoke();
+            GManager.ReportRegister();
         }
 
         LoadDaily();
@@ -459,7 +457,5 @@ public static class GameData
         isInMatch = isInLiveMatch = false;
         isReceiveDiamond_login_1 = isReceiveDiamond_login_2 = false;
         dailyViewADNumForDouble = dailyChallengeNum = 0;
-        RandomNickname = () => string.Empty;
-        RegisterReport = null;
     }
 }

@@ -1,6 +1,6 @@
+using Shelter.Engine.Net;
 using System.Diagnostics;
 using System.Globalization;
-using System.Net.NetworkInformation;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;
@@ -176,7 +176,7 @@ public static class GameGlobal
     {
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable();
+            return NetworkState.IsAvailable();
         }
         catch (Exception e)
         {

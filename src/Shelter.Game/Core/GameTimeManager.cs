@@ -11,7 +11,10 @@ namespace Shelter.Game.Core;
 /// </summary>
 public sealed class GameTimeManager : Component
 {
-    public const float TimeoutSeconds = 3f;
+    public const float DefaultTimeoutSeconds = 3f;
+
+    /// <summary>How long a fetch waits for the service before the device clock answers.</summary>
+    public float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     private static GameTimeManager? mInstance;
     private static GameObject? mGoHolder;
@@ -40,7 +43,8 @@ public sealed class GameTimeManager : Component
     /// <summary>A task for the caller to run; it calls <paramref name="callback"/> once before it ends.</summary>
     public IEnumerator GetNetTime(Action<DateTime> callback)
     {
-        if (!GameGlobal.IsNetwork() || string.IsNullOrWhiteSpace(timeURL))
+        // Without an address there is nothing to ask, and the network test is not free.
+        if (string.IsNullOrWhiteSpace(timeURL) || !GameGlobal.IsNetwork())
         {
             callback(DeviceClock.Now);
             yield break;

@@ -143,8 +143,6 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
 
     protected override void Start()
     {
-        // Coin takes (the offline page, the tap target, a coin bonus) burst towards this shelter's counter.
-        EconomyLinks.PlayFlyCoin = () => GEffectManager.Instance?.PlayFlyCoin(Instance?.CoinFlyTarget);
         this.Listen<int, int>(NotifyGConfig.ROOM_LEVEL_CHNAGE, RoomLevelChange);
         this.Listen<EIncome, double, EIncomeType>(NotifyGConfig.INCOME_CHANGE, OnCountIncome);
         this.Listen(NotifyGConfig.ZOMBIE_BEGIN, OnZombieBegin);
@@ -375,7 +373,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             case 101:
                 var r = GManager.CurSceneData;
                 r.Coin = r.Coin + r.Coin * (num * 0.01f);
-                EconomyLinks.PlayFlyCoin();
+                GEffectManager.Instance?.PlayFlyCoin(CoinFlyTarget);
                 break;
             case 200:
                 foreach (var data in RoomDataDic.Values) ApplyLevels(data, num);
@@ -528,8 +526,9 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             GManager.PlayFlyMsg(Page_More.SearchLockedToast);
             return;
         }
-        var (searchId, heroRid) = HudLinks.RunningExpedition();
-        if (searchId != 0 && heroRid != 0) HudLinks.EnterSearch(searchId, heroRid, false);
+        var search = GSearchManager.Instance;
+        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        if (searchId != 0 && heroRid != 0) search!.EnterSearch(searchId, heroRid, false);
         else GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_TANXIAN, []);
         mainBottomMenu.Instance?.HideGuideHand_more();
     }

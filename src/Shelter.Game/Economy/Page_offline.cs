@@ -114,7 +114,7 @@ public sealed class Page_offline : GBasePage
         ShelterSettlement.Pay(doubled);
         Close();
         GManager.PlayFlyMsg(DoubleToast + "|coin#" + doubled, 2f);
-        EconomyLinks.PlayFlyCoin();
+        GEffectManager.Instance?.PlayFlyCoin(GRoomManager.Instance?.CoinFlyTarget);
         GUIManager.Instance?.CloseMask();
         GNotificationManager.Instance.Broadcast(NotifyGConfig.CHECK_TASK, 2, 1);
     }
@@ -133,7 +133,7 @@ public sealed class Page_offline : GBasePage
         if (amount.IsZero) return;
         ShelterSettlement.Pay(amount);
         GManager.PlayFlyMsg(SingleToast + "|coin#" + amount, 2f);
-        EconomyLinks.PlayFlyCoin();
+        GEffectManager.Instance?.PlayFlyCoin(GRoomManager.Instance?.CoinFlyTarget);
     }
 
     private BigNumber Take()

@@ -193,8 +193,27 @@ public sealed class RoomData
 
     // ---- formulas ----
 
-    // The base and the expedition pay into the main shelter only.
-    private static double SceneBonus(int bonus) => GameData.CurSceneID == 0 ? bonus : 1;
+    /// <summary>
+    /// One cycle's coins before the timed boosts: rebirth, sale, level, base output, collections,
+    /// investment, challenges, the shop, and in the main shelter only the base and the expedition.
+    /// </summary>
+    private BigNumber OutputMultipliers()
+    {
+        var r = GManager.CurSceneData;
+        var o = r.RebornIncome * r.SaleIncome;
+        o *= level;
+        o *= info.baseOut;
+        o *= achIncome;
+        o *= investIncome;
+        o *= challengeIncome;
+        o *= GameData.ShopIncome;
+        if (GameData.CurSceneID == 0)
+        {
+            o *= GCityManager.CityIncome;
+            o *= GSearchManager.SearchIncome;
+        }
+        return o;
+    }
 
     /// <summary>Recomputes the coins of one cycle; zero while locked.</summary>
     public void CountOut()
@@ -205,16 +224,7 @@ public sealed class RoomData
             return;
         }
 
-        var r = GManager.CurSceneData;
-        var o = r.RebornIncome * r.SaleIncome;
-        o *= level;
-        o *= info.baseOut;
-        o *= achIncome;
-        o *= investIncome;
-        o *= challengeIncome;
-        o *= GameData.ShopIncome;
-        o *= SceneBonus(SurvivorBase.GCityManager.CityIncome);
-        o *= SceneBonus(EconomyLinks.SearchIncome());
+        var o = OutputMultipliers();
         if (GameData.DoubleTime > 0) o *= 2;
         if (GameData.CrizyTimeCountdown > 0) o *= 10;
         curOut = o;
@@ -346,16 +356,7 @@ public sealed class RoomData
     {
         if (!isUnLock) return BigNumber.Zero;
 
-        var r = GManager.CurSceneData;
-        var a = r.RebornIncome * r.SaleIncome;
-        a *= level;
-        a *= info.baseOut;
-        a *= investIncome;
-        a *= achIncome;
-        a *= challengeIncome;
-        a *= GameData.ShopIncome;
-        a *= SceneBonus(SurvivorBase.GCityManager.CityIncome);
-        a *= SceneBonus(EconomyLinks.SearchIncome());
+        var a = OutputMultipliers();
 
         var n = (int)((float)s / speed);
         if (ds == s) return a * n * 2;

@@ -63,6 +63,9 @@ public class RoomItem : Component
     /// <summary>Seconds gathered in the current production cycle.</summary>
     public float time;
 
+    private long shownCountdown = -1;
+    private string? shownCountdownText;
+
     private enum UnlockPayment { None, Coins, Free }
 
     private UnlockPayment pendingUnlock;
@@ -201,9 +204,15 @@ public class RoomItem : Component
             ui.Img_speed.FillAmount = speed > 0 ? time / speed : 1f;
         if (ui?.text_countdown != null && ui.text_countdown.GameObject.ActiveSelf)
         {
+            // The text changes once a second; it is only built then.
             var left = (long)Math.Max(0f, speed - time);
-            var text = GameGlobal.GetTimeString(left);
-            if (ui.text_countdown.Content != text) ui.text_countdown.Content = text;
+            if (left != shownCountdown || !ReferenceEquals(ui.text_countdown.Content, shownCountdownText))
+            {
+                var text = GameGlobal.GetTimeString(left);
+                if (ui.text_countdown.Content != text) ui.text_countdown.Content = text;
+                shownCountdown = left;
+                shownCountdownText = ui.text_countdown.Content;
+            }
         }
 
         // One cycle a frame at most; the surplus time of a frame is dropped.
@@ -556,7 +565,7 @@ public class RoomItem : Component
     {
         roomCanClick?.SetActive(false);
         PayOneCycle();
-        EconomyLinks.PlayFlyCoin();
+        GEffectManager.Instance?.PlayFlyCoin(GRoomManager.Instance?.CoinFlyTarget);
     }
 
     public void OnClickHead()

@@ -34,7 +34,14 @@ public sealed class SceneData
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
     /// <summary>The stored key of a field: its prefix followed directly by the scene id.</summary>
-    public string Key(string prefix) => prefix + SceneID.ToString(CultureInfo.InvariantCulture);
+    public string Key(string prefix)
+    {
+        // Coins are stored several times a frame; each key is built once.
+        if (!keys.TryGetValue(prefix, out var key)) keys[prefix] = key = prefix + SceneID.ToString(CultureInfo.InvariantCulture);
+        return key;
+    }
+
+    private readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
 
     private void Store(string prefix, int value) => SaveDataLocal.SaveData_int(Key(prefix), value);
 

@@ -15,13 +15,6 @@ public static class ShelterScenes
 {
     public const string ManagersName = "Managers";
 
-    /// <summary>Puts the shelter builders in place of the boot's placeholders.</summary>
-    public static void Register()
-    {
-        GameBoot.BuildMainScene = BuildMainScene;
-        GameBoot.BuildSubScene = BuildSubScene;
-    }
-
     /// <summary>The global object, once per process, kept across scene loads.</summary>
     public static void EnsureGlobal(GameObject root)
     {

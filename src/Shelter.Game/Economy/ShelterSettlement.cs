@@ -144,7 +144,7 @@ public static class ShelterSettlement
 
         GameData.LeaveGameTime = startText;
         // What the first heartbeat would have done between the old leave time and now.
-        if (leave.Hour <= 11 && start.Hour > 11) GManager.NoonRefresh?.Invoke();
+        if (GManager.CrossesNoon(leave, start)) GCityManager.Instance?.UpdataRewardDatas();
         if (start.Date > leave.Date) CatchUpDayChange(day);
     }
 

@@ -1,5 +1,4 @@
 using Shelter.Game.Core;
-using Shelter.Game.Economy;
 
 namespace Shelter.Game.Expedition;
 
@@ -9,7 +8,7 @@ public sealed class GSearchManager : SingletonUnity<GSearchManager>
     public bool IsInit { get; private set; }
 
     /// <summary>The expedition's income multiplier: 2 to the power of the cleared dungeons of type 3.</summary>
-    public static int SearchIncome { get; private set; } = 1;
+    public static int SearchIncome { get; internal set; } = 1;
 
     static GSearchManager() => Shelter.Engine.Core.ProcessReset.Register(() => SearchIncome = 1);
 
@@ -17,10 +16,24 @@ public sealed class GSearchManager : SingletonUnity<GSearchManager>
     public int curSearchID;
     public int curHeroRID;
 
+    /// <summary>Whether the road view shows the run.</summary>
+    public bool IsInSearchScene { get; private set; }
+
+    /// <summary>
+    /// Starts a new run or resumes the stored one: the dungeon and the hero's room become the running
+    /// ones and the road view takes over. The road view itself is not built yet.
+    /// </summary>
+    public void EnterSearch(int searchID, int roomID, bool isNew)
+    {
+        _ = isNew;
+        curSearchID = searchID;
+        curHeroRID = roomID;
+        IsInSearchScene = true;
+    }
+
     public void Init()
     {
         IsInit = true;
         SearchIncome = 1;
-        EconomyLinks.SearchIncome = () => SearchIncome;
     }
 }

@@ -137,8 +137,7 @@ public sealed class Page_Shouji : GBasePage
     {
         if (!listening) return;
         listening = false;
-        try { GNotificationManager.Instance.RemoveListener(NotifyGConfig.UPDATE_SHOUJI_UI, UpdataUI); }
-        catch (Exception e) { Log.Warning($"Page_Shouji: listener not removed ({e.Message})"); }
+        GNotificationManager.Instance.RemoveListener(NotifyGConfig.UPDATE_SHOUJI_UI, UpdataUI);
     }
 
     public void OnClick_page_1() => ChangePage(1);

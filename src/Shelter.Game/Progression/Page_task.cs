@@ -69,8 +69,7 @@ public sealed class Page_task : GBasePage
     {
         if (!listening) return;
         listening = false;
-        try { GNotificationManager.Instance.RemoveListener(NotifyGConfig.TASK_UPDATA, UpdataUI); }
-        catch (Exception e) { Log.Warning($"Page_task: listener not removed ({e.Message})"); }
+        GNotificationManager.Instance.RemoveListener(NotifyGConfig.TASK_UPDATA, UpdataUI);
     }
 
     public void UpdataUI()

@@ -23,7 +23,7 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
     public const string BuildIndexKey = "ZOMBIE_curBuildIndex";
 
     /// <summary>The base's income multiplier: the product of the additions of the fame levels reached.</summary>
-    public static int CityIncome { get; private set; } = 1;
+    public static int CityIncome { get; internal set; } = 1;
 
     static GCityManager() => ProcessReset.Register(() => CityIncome = 1);
 
@@ -61,7 +61,6 @@ public sealed class GCityManager : SingletonUnity<GCityManager>
         IsInit = true;
         Load();
         CountIncome();
-        GManager.NoonRefresh = () => Instance?.UpdataRewardDatas();
     }
 
     // ---- persistence ----

@@ -52,7 +52,6 @@ public sealed class Page_city : GBasePage
     private readonly float[] spaceTime = [1, 1, 1, 1, 1];
     private readonly int[] num = [2, 2, 2, 2, 2];
     private readonly float[] timer = new float[5];
-    private int shownBrick;
     private HandGuideEffect? hand;
 
     private static string L(string text) => GLanguageManager.GetLanguageString(text) ?? text;
@@ -179,7 +178,6 @@ public sealed class Page_city : GBasePage
             bus.AddListener(NotifyGConfig.CITY_BOX_CHANGE, OnBoxChange);
             listening = true;
         }
-        shownBrick = GameData.Brick;
         text_brick.Content = GameData.Brick.ToString(CultureInfo.InvariantCulture);
         OnBoxChange();
         ShowFameAndLevel();
@@ -230,13 +228,8 @@ public sealed class Page_city : GBasePage
 
     // ---- counters ----
 
-    private void OnBrickChange()
-    {
-        var now = GameData.Brick;
-        if (now > shownBrick && IsShown) GEffectManager.Instance?.PlayFlyBrick(img_Brick_flyTarget);
-        shownBrick = now;
-        text_brick.Content = now.ToString(CultureInfo.InvariantCulture);
-    }
+    // The brick setter itself flies gained bricks to the counter.
+    private void OnBrickChange() => text_brick.Content = GameData.Brick.ToString(CultureInfo.InvariantCulture);
 
     private void OnBoxChange() => text_box.Content = GameData.CityCoinBox.ToString();
 

@@ -62,12 +62,6 @@ public sealed class GUIManager : SingletonUnity<GUIManager>
     protected override void Awake()
     {
         BuildLayers();
-        GManager.FocusReturned ??= CloseMask;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GManager.FocusReturned == (Action)CloseMask) GManager.FocusReturned = null;
     }
 
     private void BuildLayers()

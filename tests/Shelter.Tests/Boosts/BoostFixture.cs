@@ -29,7 +29,7 @@ public abstract class BoostFixture : TestWorld
         Screen.SetSize(640, 1136);
         GManager.CurSceneData = GameData.SceneData_main;
         GameData.GuideStage = NewGuideStage.结束;
-        GManager.ToastRequested += OnToast;
+        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, OnToast);
         GNotificationManager.Instance.AddListener<ERedDotType, bool>(NotifyGConfig.REDDOT_CHANGE, (d, s) => RedDots.Add((d, s)));
         Log.MessageReceived += OnLog;
     }
@@ -96,7 +96,6 @@ public abstract class BoostFixture : TestWorld
 
     public override void Dispose()
     {
-        GManager.ToastRequested -= OnToast;
         Log.MessageReceived -= OnLog;
         foreach (var name in registered) PageRegistry.Unregister(name);
         base.Dispose();

@@ -153,7 +153,7 @@ public class RebirthTests : BoostFixture
         tech.Step(1f);
         Assert.Equal(0, Record.RebornCountdown);
         Assert.Equal(new[] { 1 }, hints);
-        Assert.True(SaveDataLocal.LoadData_bool(BoostLinks.GuideKejiKey));
+        Assert.True(SaveDataLocal.LoadData_bool("ZOMBIE_IsGuide_keiji"));
     }
 
     [Fact]
@@ -193,14 +193,9 @@ public class SciTechPageTests : BoostFixture
     {
         pages = WithPages();
         Make<GSciTechManager>();
-        GManager.MessageBoxRequested += boxes.Add;
+        GNotificationManager.Instance.AddListener<object[]>(NotifyGConfig.SHOW_MESSAGE_BOX, boxes.Add);
     }
 
-    public override void Dispose()
-    {
-        GManager.MessageBoxRequested -= boxes.Add;
-        base.Dispose();
-    }
 
     private static SceneData Record => GManager.CurSceneData;
 

@@ -220,4 +220,25 @@ public class BigNumberArithmeticTests : TestWorld
         Assert.True(BigNumber.Zero.IsZero);
         AssertValue(new BigNumber(B(2, 9)), 2, 9);
     }
+
+    [Fact]
+    public void Whole_amounts_below_ten_to_the_fifteen_add_subtract_and_compare_exactly()
+    {
+        // Random whole amounts of every size, as a plain long would count them; the results must match
+        // the amount built directly from the exact answer, mantissa for mantissa.
+        var rng = new Random(1234);
+        for (var i = 0; i < 20_000; i++)
+        {
+            long a = (long)Math.Floor(Math.Pow(10, rng.NextDouble() * 15));
+            long b = (long)Math.Floor(Math.Pow(10, rng.NextDouble() * 15));
+            if (i % 7 == 0) b = Math.Max(a - rng.Next(0, 3), 0);
+            BigNumber x = new((double)a), y = new((double)b);
+            if (a + b < 1_000_000_000_000_000) Assert.Equal(new BigNumber((double)(a + b)), x + y);
+            Assert.Equal(new BigNumber((double)Math.Max(a - b, 0)), x - y);
+            Assert.Equal(a > b, x > y);
+            Assert.Equal(a >= b, x >= y);
+            Assert.Equal(a < b, x < y);
+            Assert.Equal(Math.Sign(a.CompareTo(b)), Math.Sign(x.CompareTo(y)));
+        }
+    }
 }

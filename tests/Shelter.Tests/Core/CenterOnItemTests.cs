@@ -2,7 +2,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
-using Shelter.Tests.UI;
+using Shelter.Tests.Ui;
 
 namespace Shelter.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Ui.Effects;
 
 namespace Shelter.Tests.Economy;
 
@@ -53,9 +54,9 @@ public class GRoomManagerTests : EconomyFixture
     [Fact]
     public void Sale_and_coin_bonuses_change_the_current_shelter()
     {
-        Started();
-        var flights = 0;
-        EconomyLinks.PlayFlyCoin = () => flights++;
+        var manager = Started();
+        manager.CoinFlyTarget = new GameObject("coin counter");
+        GEffectManager.Create();
         GManager.CurSceneData.Coin = Big(1000);
 
         Bonus(100, 0.5);
@@ -63,7 +64,8 @@ public class GRoomManagerTests : EconomyFixture
 
         Assert.Equal(1.5, GManager.CurSceneData.SaleIncome);
         AssertNear(1000 + 1000 * (5 * (double)0.01f), GManager.CurSceneData.Coin);
-        Assert.Equal(1, flights);
+        // Only the coin bonus sends coins flying to the counter.
+        Assert.Single(GameLoop.FindObjectsOfType<FlyEffect>());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
-using Shelter.Engine.Core;
 using Shelter.Game.Core;
-using Shelter.Game.SurvivorBase;
 using Shelter.Game.Economy;
+using Shelter.Game.Expedition;
+using Shelter.Game.SurvivorBase;
 
 namespace Shelter.Tests.Economy;
 
@@ -79,10 +79,8 @@ public class RoomDataTests : EconomyFixture
         GameData.ShopIncome = shop;
         GManager.CurSceneData.RebornIncome = Big(reborn);
         GManager.CurSceneData.SaleIncome = sale;
-        // The base's second level doubles the income.
-        GameData.CityFame = 20;
-        new GameObject("base").AddComponent<GCityManager>().CountIncome();
-        EconomyLinks.SearchIncome = () => 5;
+        GCityManager.CityIncome = 2;
+        GSearchManager.SearchIncome = 5;
 
         var room = MakeRoom(1, level: 3);
 

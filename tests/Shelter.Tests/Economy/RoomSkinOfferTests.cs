@@ -67,27 +67,26 @@ public class RoomSkinOfferTests : EconomyFixture
         Assert.False(Offered());
     }
 
+    // The clock stands at 2026/04/01 12:00:00; the stored text is the last offer's time.
     [Theory]
-    [InlineData(90, false)]
-    [InlineData(61 * 60, true)]
-    public void One_offer_per_two_minutes(int secondsLater, bool offered)
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("not a date", true)]
+    [InlineData("2026/04/01 11:58:30", false)] // 90 s ago
+    [InlineData("2026/04/01 11:57:59", true)]
+    [InlineData("2026/04/01 12:00:00", false)]
+    [InlineData("2026/04/01 12:00:01", true)] // in the future: counts as expired
+    [InlineData("2026/04/02 09:00:00", true)]
+    [InlineData("2026/04/01 11:00:00", true)] // an hour ago
+    public void One_offer_per_two_minutes_and_an_unreadable_or_future_time_does_not_block(string? lastOffer, bool offered)
     {
-        manager.GetRoomData(2)!.Level = 100;
-        var first = Store.GetString(GRoomManager.UserChangeRoomKey);
-        Clock.AdvanceSeconds(secondsLater);
+        if (lastOffer != null) Store.SetString(GRoomManager.UserChangeRoomKey, lastOffer);
 
         manager.GetRoomData(4)!.Level = 100;
 
-        Assert.Equal(offered, Store.GetString(GRoomManager.UserChangeRoomKey) != first);
-        Assert.Equal(offered ? 4 : 2, manager.CurrentRoomId);
-    }
-
-    [Fact]
-    public void An_unreadable_offer_time_does_not_block()
-    {
-        Store.SetString(GRoomManager.UserChangeRoomKey, "yesterday");
-        manager.GetRoomData(2)!.Level = 100;
-        Assert.Equal("2026/04/01 12:00:00", Store.GetString(GRoomManager.UserChangeRoomKey));
+        Assert.Equal(offered, manager.CurrentRoomId == 4);
+        if (offered) Assert.Equal("2026/04/01 12:00:00", Store.GetString(GRoomManager.UserChangeRoomKey));
+        else Assert.Equal(lastOffer, Store.GetString(GRoomManager.UserChangeRoomKey));
     }
 
     [Fact]

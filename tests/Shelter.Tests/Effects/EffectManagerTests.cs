@@ -121,6 +121,13 @@ public class EffectManagerTests : EffectFixture
         Assert.Equal(Vector2.One, coinTarget.LocalScale);
         Run(0.5f);
         Assert.Equal(Vector2.One, coinTarget.LocalScale);
+
+        // A finished pulse plays again in full.
+        fx.PlayJumpEffec(coinTarget);
+        Run(0.125f);
+        Assert.True(coinTarget.LocalScale.X > 2f);
+        Run(0.5f);
+        Assert.Equal(Vector2.One, coinTarget.LocalScale);
     }
 
     [Fact]

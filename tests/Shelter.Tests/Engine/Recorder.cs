@@ -9,10 +9,12 @@ public sealed class Recorder : Component
 
     public Action<Recorder>? OnAwake { get; set; }
 
+    public Action<Recorder>? OnEnabled { get; set; }
+
     private string Id => GameObject.Name;
 
     protected internal override void Awake() { Calls.Add($"{Id}.Awake"); OnAwake?.Invoke(this); }
-    protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+    protected internal override void OnEnable() { Calls.Add($"{Id}.OnEnable"); OnEnabled?.Invoke(this); }
     protected internal override void Start() => Calls.Add($"{Id}.Start");
     protected internal override void Update() => Calls.Add($"{Id}.Update");
     protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");

@@ -33,22 +33,21 @@ public class BottomMenuTests : HudFixture
     }
 
     [Fact]
-    public void The_sign_in_button_follows_the_heartbeat_only_after_the_tutorial()
+    public void The_sign_in_button_slides_in_and_out_only_after_the_tutorial()
     {
         var sign = menu.btn_sign!;
-        Assert.NotNull(GManager.SignButtonVisibility);
 
         GameData.GuideStage = NewGuideStage.点日记;
-        GManager.SignButtonVisibility!(true);
+        menu.ShowSignButton();
         Assert.False(sign.GameObject.ActiveSelf);
 
         GameData.GuideStage = NewGuideStage.结束;
-        GManager.SignButtonVisibility!(true);
+        menu.ShowSignButton();
         Assert.True(sign.GameObject.ActiveSelf);
         Run(0.5f);
         Assert.Equal(mainBottomMenu.SignShownX, sign.AnchoredPosition.X, 2);
 
-        GManager.SignButtonVisibility!(false);
+        menu.HideSignButton();
         Assert.True(sign.GameObject.ActiveSelf);
         Run(0.5f);
         Assert.False(sign.GameObject.ActiveSelf);

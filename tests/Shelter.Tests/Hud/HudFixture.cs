@@ -22,12 +22,10 @@ public abstract class HudFixture : TestWorld
     protected readonly GUIManager Pages;
 
     private readonly List<string> registered = new();
-    private readonly Action<string, float> onToast;
 
     protected HudFixture()
     {
-        onToast = (text, _) => Toasts.Add(text);
-        GManager.ToastRequested += onToast;
+        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, (text, _) => Toasts.Add(text));
         Pages = new GameObject("GameGlobal").AddComponent<GUIManager>();
         GameLoop.Step(0);
     }
@@ -48,7 +46,6 @@ public abstract class HudFixture : TestWorld
 
     public override void Dispose()
     {
-        GManager.ToastRequested -= onToast;
         foreach (var name in registered) PageRegistry.Unregister(name);
         base.Dispose();
     }

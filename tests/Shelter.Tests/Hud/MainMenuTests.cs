@@ -1,3 +1,5 @@
+using Shelter.Game.Expedition;
+using Shelter.Game.Tutorial;
 using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
@@ -160,10 +162,10 @@ public class MainMenuTests : HudFixture
     public void The_diary_clears_its_dot_and_tells_the_tutorial_only_up_to_stage_6()
     {
         StubPages(PageGConfig.PAGE_LIVE);
-        var steps = new List<int>();
+        var steps = new List<NewGuideInStep>();
         var dots = new GameObject("dots").AddComponent<GRedDotManager>();
         dots.TakeDots(hud.GameObject);
-        HudLinks.NoticeNewGuide = steps.Add;
+        GNotificationManager.Instance.AddListener<NewGuideInStep>(NotifyGConfig.NOTICE_NEW_GUIDE, steps.Add);
 
         GameData.GuideStage = NewGuideStage.点日记;
         dots.onRedDotChange(ERedDotType.smallTarget_red, true);
@@ -173,6 +175,6 @@ public class MainMenuTests : HudFixture
         GameData.GuideStage = NewGuideStage.结束;
         hud.OnClick_Live();
 
-        Assert.Equal([mainMenu.GuideStepDiary], steps);
+        Assert.Equal([NewGuideInStep.点击日记], steps);
     }
 }

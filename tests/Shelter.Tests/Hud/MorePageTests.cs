@@ -1,8 +1,9 @@
+using Shelter.Game.Expedition;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
-using Shelter.Game.SurvivorBase;
 using Shelter.Game.Ui;
 
 namespace Shelter.Tests.Hud;
@@ -34,7 +35,6 @@ public class MorePageTests : HudFixture
         StubPages(PageGConfig.PAGE_CITY);
         GameData.CityIsOpen = true;
         GameData.IsFristOpenCity = true;
-        new GameObject("base").AddComponent<GCityManager>();
         var page = Open();
         Assert.False(page.image_city_lock.GameObject.ActiveSelf);
         Assert.True(page.obj_hand_city.ActiveSelf);
@@ -51,28 +51,27 @@ public class MorePageTests : HudFixture
         StubPages(PageGConfig.PAGE_TANXIAN);
         GameData.TanxianIsOpen = true;
         GameData.IsFristOpenTanxian = true;
-        var running = (SearchId: 3, HeroRid: 0);
-        HudLinks.RunningExpedition = () => running;
-        var resumed = new List<(int, int, bool)>();
-        HudLinks.EnterSearch = (d, h, n) => resumed.Add((d, h, n));
+        var search = new GameObject("GSearchManager").AddComponent<GSearchManager>();
+        search.curSearchID = 3;
 
         // A hero without a dungeon is no running expedition.
         var page = Open();
         Assert.False(page.obj_Searching.ActiveSelf);
 
-        running = (3, 4);
+        search.curHeroRID = 4;
         GNotificationManager.Instance.Broadcast(NotifyGConfig.SEARCH_IN);
         Assert.True(page.obj_Searching.ActiveSelf);
         Assert.Equal("employee4_head", page.img_head.Sprite);
 
         page.OnClick_search();
-        Assert.Equal([(3, 4, false)], resumed);
+        Assert.True(search.IsInSearchScene);
+        Assert.Equal((3, 4), (search.curSearchID, search.curHeroRID));
         Assert.Empty(Opened);
         Assert.False(GameData.IsFristOpenTanxian);
 
         // Closed, the page no longer listens.
         page.Close();
-        running = (0, 0);
+        search.curSearchID = search.curHeroRID = 0;
         GNotificationManager.Instance.Broadcast(NotifyGConfig.SEARCH_REFRESH_UI);
         Assert.True(page.obj_Searching.ActiveSelf);
         page = Open();

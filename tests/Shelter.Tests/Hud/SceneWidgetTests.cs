@@ -1,3 +1,5 @@
+using Shelter.Game.Expedition;
+using Shelter.Game.Tutorial;
 using Shelter.Game.Economy.Hud;
 using System.Numerics;
 using Shelter.Engine.Core;
@@ -70,7 +72,9 @@ public class SceneWidgetTests : HudFixture
     [InlineData(2, 4, true)]
     public void The_expedition_marker_shows_only_with_both_ids(int searchId, int heroRid, bool shown)
     {
-        HudLinks.RunningExpedition = () => (searchId, heroRid);
+        var search = new GameObject("GSearchManager").AddComponent<GSearchManager>();
+        search.curSearchID = searchId;
+        search.curHeroRID = heroRid;
         var marker = RoomBottomSearchItem.Build(null, Vector2.Zero);
         Assert.Equal(shown, marker.obj_Searching!.ActiveSelf);
         if (shown) Assert.Equal("employee4_head", marker.img_head!.Sprite);

@@ -1,3 +1,4 @@
+using Shelter.Game.Characters;
 using Shelter.Game.Economy.Hud;
 using System.Numerics;
 using Shelter.Engine.Core;
@@ -19,7 +20,7 @@ public class TopDoorTests : HudFixture
     }
 
     private int ShownNumbers() =>
-        door.Door_hurt_obj!.Children.Count(c => c.ActiveSelf && c.GetComponent<DoorHurtNumber>() != null);
+        door.Door_hurt_obj!.Children.Count(c => c.ActiveSelf && c.GetComponent<HurtFly>() != null);
 
     [Fact]
     public void Blows_lower_the_bar_the_last_breaks_the_door_once_and_a_broken_door_ignores_blows()
@@ -34,7 +35,7 @@ public class TopDoorTests : HudFixture
         Assert.Equal(0f, door.Image_door_progress.FillAmount);
         Assert.Equal(1, fragmentEvents);
         Assert.Equal(3, ShownNumbers());
-        Assert.Equal("-50", door.Door_hurt_obj!.Children.Last().GetComponent<DoorHurtNumber>()!.text!.Content);
+        Assert.Equal("-50", door.Door_hurt_obj!.Children.Last().GetComponent<HurtFly>()!.text_hurt!.Content);
         Assert.All(door.fragments, f => Assert.True(f.ActiveSelf));
         Assert.False(door.door_sprite!.Enabled);
 
@@ -50,8 +51,8 @@ public class TopDoorTests : HudFixture
         door.Beaten(7);
         var number = door.Door_hurt_obj!.Children.Single();
         Assert.Equal(new Vector2(TopDoor.DamageScale, TopDoor.DamageScale), number.LocalScale);
-        Assert.Equal(TopDoor.DamageColor.R, number.GetComponent<DoorHurtNumber>()!.text!.Color.R);
-        Run(DoorHurtNumber.Seconds + 0.1f);
+        Assert.Equal(TopDoor.DamageColor.R, number.GetComponent<HurtFly>()!.text_hurt!.Color.R);
+        Run(HurtFly.Seconds + 0.1f);
         Assert.Equal(0, ShownNumbers());
         Assert.False(number.ActiveSelf);
     }

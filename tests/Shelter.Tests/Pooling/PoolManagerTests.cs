@@ -2,6 +2,7 @@ using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Pooling;
 using Shelter.Engine.Scenes;
+using Shelter.Game.Core;
 
 namespace Shelter.Tests.Pooling;
 
@@ -57,6 +58,15 @@ public class PoolManagerTests : TestWorld
         Assert.Equal(new[] { a, b }.OrderBy(o => o.GetHashCode()), new[] { c, d }.OrderBy(o => o.GetHashCode()));
         Assert.Same(page, c.Parent);
         Assert.True(c.ActiveInHierarchy && d.ActiveInHierarchy);
+
+        // The game's helpers hand back and take through the same pools, at the position asked for.
+        GeneralUtils.RecylseToPool(c, true);
+        Assert.Same(PoolManager.GetPool("FlyMsg")!.Holder, c.Parent);
+        var e = GeneralUtils.CloneObjectFromPool("FlyMsg", new Vector2(1, 2))!;
+        Assert.Same(c, e);
+        Assert.Equal(new Vector2(1, 2), e.Position);
+        Assert.NotSame(d, GeneralUtils.CloneObjectFromPool("FlyMsg"));
+        Assert.Equal(3, _made);
     }
 
     [Fact]
@@ -90,11 +100,14 @@ public class PoolManagerTests : TestWorld
         Assert.Contains(log.Lines, l => l.Contains("no art"));
     }
 
-    [Fact]
-    public void Returning_an_object_from_no_pool_only_hides_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Returning_an_object_from_no_pool_only_hides_it(bool throughGameHelper)
     {
         var plain = new GameObject("plain");
-        PoolManager.Return(plain);
+        if (throughGameHelper) GeneralUtils.RecylseToPool(plain, true);
+        else PoolManager.Return(plain);
         GameLoop.Step(1 / 64f);
         Assert.False(plain.ActiveSelf);
         Assert.False(plain.IsDestroyed);

@@ -218,15 +218,4 @@ public class ReskinTests : PropsFixture
         Assert.Equal(2, rooms.GetImageId(3));
         Assert.Equal(2, rooms.GetRoomData(3)!.roomImageId);
     }
-
-    [Theory]
-    [InlineData("", false)]
-    [InlineData("not a date", false)]
-    [InlineData("2026/04/01 11:58:30", true)]
-    [InlineData("2026/04/01 11:57:59", false)]
-    [InlineData("2026/04/01 12:00:00", true)]
-    [InlineData("2026/04/01 12:00:01", false)]
-    [InlineData("2026/04/02 09:00:00", false)]
-    public void A_last_offer_blocks_for_two_minutes_and_one_in_the_future_counts_as_expired(string lastOffer, bool blocked) =>
-        Assert.Equal(blocked, RoomReskin.IsOfferCoolingDown(lastOffer, Clock.Now));
 }

@@ -1,3 +1,8 @@
+using Shelter.Game.SurvivorBase;
+using Shelter.Game.Ui.Effects;
+using Shelter.Game.Ui;
+using Shelter.Game.Data;
+using Shelter.Engine.Analytics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
@@ -18,6 +23,10 @@ public class GameDataTests : TestWorld
         DeviceClock.Source = new ManualClock(new DateTime(2026, 3, 31, 10, 0, 0));
     }
 
+    // A name table of one name, so the first-run nickname is known.
+    private static void Names(string name) =>
+        TRandomName.Instance.Initialize("{\"randomNameList\":[{\"name\":\"" + name + "\"}]}");
+
     private void Listen(params string[] names)
     {
         foreach (var n in names) GNotificationManager.Instance.AddListener(n, () => _events.Add(n));
@@ -26,15 +35,13 @@ public class GameDataTests : TestWorld
     [Fact]
     public void First_run_creates_and_stores_the_profile_and_reports_once()
     {
-        var reports = 0;
-        GameData.RandomNickname = () => "阿强";
-        GameData.RegisterReport = () => reports++;
+        Names("阿强");
         GameData.Init();
 
         Assert.Equal("阿强", _store.GetString("ZOMBIE_nickname"));
         Assert.False(string.IsNullOrEmpty(_store.GetString("ZOMBIE_userId")));
         Assert.Equal("2026/03/31 10:00:00", _store.GetString("ZOMBIE_registDate"));
-        Assert.Equal(1, reports);
+        Assert.Equal(["Day1_Register"], AnalyticsSink.Names());
         Assert.Equal(30, GameData.Power);
         Assert.Equal(10, GameData.DailyChallengeNum);
         Assert.True(GameData.IsSound && GameData.IsMusic);
@@ -42,10 +49,9 @@ public class GameDataTests : TestWorld
         // A later process with the id stored reports nothing and keeps the name.
         ProcessReset.Run();
         UseStoreAndClock();
-        GameData.RandomNickname = () => "别人";
-        GameData.RegisterReport = () => reports++;
+        Names("别人");
         GameData.Init();
-        Assert.Equal(1, reports);
+        Assert.Empty(AnalyticsSink.Names());
         Assert.Equal("阿强", GameData.Nickname);
     }
 
@@ -131,5 +137,34 @@ public class GameDataTests : TestWorld
         Assert.Equal(before, _store.FlushCount);
         Shelter.Engine.Core.GameLoop.CommitStore();
         Assert.Equal(before + 1, _store.FlushCount);
+    }
+
+    [Fact]
+    public void Gained_bricks_fly_to_the_base_page_only_while_it_is_open()
+    {
+        var global = new GameObject("GameGlobal");
+        var pages = global.AddComponent<GUIManager>();
+        GEffectManager.Create();
+        PageRegistry.Register<Page_city>(PageGConfig.PAGE_CITY);
+        GameLoop.Step(0);
+        int Bursts() => GameLoop.FindObjectsOfType<FlyEffect>().Count;
+
+        GameData.Brick = 2;
+        Assert.Equal(0, Bursts());
+
+        var city = (Page_city)pages.SwitchPage(PageGConfig.PAGE_CITY, [])!;
+        city.img_Brick_flyTarget = new GameObject("brick counter");
+        GameData.Brick = 1;
+        Assert.Equal(0, Bursts());
+        GameData.Brick = 5;
+        Assert.Equal(1, Bursts());
+
+        // Once the burst has landed and the page is closed, gained bricks fly nowhere.
+        GameLoop.Run(192, 1 / 64f);
+        Assert.Equal(0, Bursts());
+        city.Close();
+        GameLoop.Run(32, 1 / 64f);
+        GameData.Brick = 9;
+        Assert.Equal(0, Bursts());
     }
 }

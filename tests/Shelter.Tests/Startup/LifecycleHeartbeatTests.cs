@@ -1,3 +1,5 @@
+using Shelter.Game.SurvivorBase;
+using Shelter.Game.Economy.Hud;
 using Shelter.Tests.Characters;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;
@@ -83,26 +85,37 @@ public class LifecycleHeartbeatTests : TestWorld
     [InlineData(6, 59, false, false, false)]
     public void Sign_in_button_follows_the_hours(int hour, int minute, bool firstTaken, bool secondTaken, bool shown)
     {
-        bool? visible = null;
-        GManager.SignButtonVisibility = v => visible = v;
+        GameData.GuideStage = NewGuideStage.结束;
+        var menu = BottomMenuView.Build();
+        GameLoop.Step(0);
+        // The button starts in the other state, so the beat has to move it.
+        if (!shown) menu.ShowSignButton();
         GameData.IsReceiveDiamond_login_1 = firstTaken;
         GameData.IsReceiveDiamond_login_2 = secondTaken;
         _clock.Now = new DateTime(2026, 1, 31, hour, minute, 0);
         Beat();
-        Assert.Equal(shown, visible);
+        GameLoop.Run(40, 1 / 64f); // a hide slides away first
+        Assert.Equal(shown, menu.btn_sign!.GameObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(11, 59, 55, 12, 0, 5, 1)]
-    [InlineData(12, 0, 1, 12, 0, 11, 0)]
-    public void Noon_refresh_fires_once_when_a_beat_crosses_noon(int h1, int m1, int s1, int h2, int m2, int s2, int expected)
+    [InlineData(11, 59, 55, 12, 0, 5, true)]
+    [InlineData(12, 0, 1, 12, 0, 11, false)]
+    [InlineData(11, 0, 0, 11, 59, 59, false)]
+    [InlineData(23, 59, 55, 0, 0, 5, false)]
+    public void Noon_refresh_fires_only_when_a_beat_crosses_noon(int h1, int m1, int s1, int h2, int m2, int s2, bool expected)
     {
-        var refreshes = 0;
-        GManager.NoonRefresh = () => refreshes++;
-        GameData.LeaveGameTime = DateText.ToText(new DateTime(2026, 1, 31, h1, m1, s1));
-        _clock.Now = new DateTime(2026, 1, 31, h2, m2, s2);
+        var last = new DateTime(2026, 1, 31, h1, m1, s1);
+        var now = new DateTime(2026, 1, 31, h2, m2, s2);
+        Assert.Equal(expected, GManager.CrossesNoon(last, now));
+
+        // The beat asks the base manager, when there is one, with that rule.
+        new GameObject("GCityManager").AddComponent<GCityManager>();
+        GameData.LeaveGameTime = DateText.ToText(last);
+        _clock.Now = now;
+        using var log = new LogCapture();
         Beat();
-        Assert.Equal(expected, refreshes);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -140,7 +153,7 @@ public class LifecycleHeartbeatTests : TestWorld
     public void Back_key_asks_with_the_quit_box_even_on_the_loading_scene()
     {
         object[]? box = null;
-        GManager.MessageBoxRequested += a => box = a;
+        GNotificationManager.Instance.AddListener<object[]>(NotifyGConfig.SHOW_MESSAGE_BOX, a => box = a);
         GSceneManager.CurrentScene = ESceneType.LoadingScene;
         TouchInput.QueueKeyPress(Key.Back);
         GameLoop.Step(1 / 64f);
@@ -173,10 +186,10 @@ public class LifecycleHeartbeatTests : TestWorld
         GameLoop.SetFocus(false);
         Assert.Equal("2026/01/31 23:00:00", GManager.CurSceneData.LeaveGameTime);
         Assert.True(GManager.IsBack);
-        var masks = 0;
-        GManager.FocusReturned = () => masks++;
+        var pages = new GameObject("GameGlobal").AddComponent<GUIManager>();
+        pages.ShowMask();
         GameLoop.SetFocus(true);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(1, masks);
+        Assert.False(pages.IsMaskShown);
     }
 }

@@ -18,6 +18,8 @@ public sealed class NetworkTimeTests : TestWorld
     public NetworkTimeTests()
     {
         DeviceClock.Source = new ManualClock(DeviceNow);
+        // The services here answer on loopback, so the device counts as online even without a network.
+        NetworkState.Probe = () => true;
         _host = new GameObject("host").AddComponent<Host>();
         GameLoop.Step(0);
     }
@@ -49,7 +51,6 @@ public sealed class NetworkTimeTests : TestWorld
     [InlineData(500, "2026/06/01 12:34:56", "2026-06-01T08:00:00")]
     public void Service_answers_or_the_device_clock_exactly_once(int status, string body, string expected)
     {
-        if (!GameGlobal.IsNetwork()) return; // without a network the fetch never asks
         using var server = LoopbackServer.Answering(status, body);
         NetSettings.TimeServiceUrl = server.Url("time");
         var co = Fetch();
@@ -61,14 +62,26 @@ public sealed class NetworkTimeTests : TestWorld
     [Fact]
     public void A_silent_service_gives_the_device_clock_after_the_time_out()
     {
-        if (!GameGlobal.IsNetwork()) return;
+        Assert.Equal(3f, GameTimeManager.Instance.TimeoutSeconds);
+        GameTimeManager.Instance.TimeoutSeconds = 0.25f;
         using var server = LoopbackServer.Silent();
         NetSettings.TimeServiceUrl = server.Url("time");
         var started = DateTime.UtcNow;
         var co = Fetch();
         StepUntil(co, 10);
         Assert.True(co.IsDone);
-        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(2.5), "answered before the time-out");
+        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(0.2), "answered before the time-out");
+        Assert.Equal(new[] { DeviceNow }, _answers);
+    }
+
+    [Fact]
+    public void Without_a_network_the_device_clock_answers_at_once_even_with_an_address()
+    {
+        NetworkState.Probe = () => false;
+        using var server = LoopbackServer.Answering(200, "2026/06/01 12:34:56");
+        NetSettings.TimeServiceUrl = server.Url("time");
+        var co = Fetch();
+        Assert.True(co.IsDone);
         Assert.Equal(new[] { DeviceNow }, _answers);
     }
 

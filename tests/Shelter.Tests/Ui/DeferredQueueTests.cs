@@ -44,6 +44,26 @@ public class DeferredQueueTests : PageFixture
     }
 
     [Fact]
+    public void A_fight_after_a_run_starts_the_next_second_from_zero()
+    {
+        var fight = Fight.Set(false);
+        Manager.EnqueuePage(() => ran.Add("a"));
+        Manager.EnqueuePage(() => ran.Add("b"));
+        Run(1f + Frame);
+        Assert.Equal(new[] { "a" }, ran);
+
+        Run(0.75f);
+        fight.IsZombieActive = true;
+        Run(Frame);
+        fight.IsZombieActive = false;
+        Run(0.5f);
+        Assert.Equal(new[] { "a" }, ran); // a paused timer would have run "b" by now
+
+        Run(0.5f + Frame);
+        Assert.Equal(new[] { "a", "b" }, ran);
+    }
+
+    [Fact]
     public void A_shown_front_page_holds_the_queue_but_a_full_page_does_not()
     {
         var pop = (TestPage)Manager.SwitchPage("T_pop", [])!;

@@ -1,3 +1,4 @@
+using Shelter.Engine.UI;
 using Shelter.Engine.Core;
 using Shelter.Engine.Input;
 using Shelter.Game.Core;
@@ -7,6 +8,13 @@ namespace Shelter.Tests.Ui;
 
 public class MessageBoxTests : PageFixture
 {
+    // A player taps once the box has finished opening; while it zooms in its buttons move.
+    private static void Tap(Shelter.Engine.UI.Button button)
+    {
+        Run(GBasePage.AniSeconds);
+        Assert.True(UiProbe.TapNow(button));
+    }
+
     public MessageBoxTests()
     {
         Global.AddComponent<GMessageBoxManager>();
@@ -39,13 +47,13 @@ public class MessageBoxTests : PageFixture
     {
         var paid = 0;
         GManager.ShowMessageBox(["加速", "确定吗？", (Action)(() => paid++)]);
-        Box.btn_close.Click();
+        Tap(Box.btn_close);
         Run(0.5f);
         Assert.False(Box.IsShown);
         Assert.Equal(0, paid);
 
         GManager.ShowMessageBox(["加速", "确定吗？", (Action)(() => paid++)]);
-        Box.btn_ok.Click();
+        Tap(Box.btn_ok);
         Assert.Equal(1, paid);
         Run(0.5f);
         Assert.False(Box.IsShown);
@@ -58,7 +66,7 @@ public class MessageBoxTests : PageFixture
         GManager.ShowMessageBox(["提示", "警告", "not an action", null!]);
         Assert.Null(Box.callback_ok);
         Assert.Null(Box.callback_cancel);
-        Box.btn_cancel.Click();
+        Tap(Box.btn_cancel);
         Run(0.5f);
         Assert.False(Box.IsShown);
     }
@@ -72,7 +80,7 @@ public class MessageBoxTests : PageFixture
         GManager.ShowMessageBox(["二", "乙", (Action)(() => second++)]);
         Assert.Equal("二", Box.text_title.Content);
         Assert.False(Shown(Box.btn_cancel));
-        Box.btn_ok.Click();
+        Tap(Box.btn_ok);
         Assert.Equal((0, 1), (first, second));
     }
 
@@ -128,12 +136,12 @@ public class MessageBoxTests : PageFixture
         Assert.True(Box.IsShown);
         Assert.Equal("您确定要退出游戏吗？", Box.text_msg.Content);
         Assert.True(Shown(Box.btn_ok) && Shown(Box.btn_cancel));
-        Box.btn_cancel.Click();
+        Tap(Box.btn_cancel);
         Assert.False(Application.IsQuitRequested);
 
         TouchInput.QueueKeyPress(Key.Back);
         GameLoop.Step(Frame);
-        Box.btn_ok.Click();
+        Tap(Box.btn_ok);
         Assert.True(Application.IsQuitRequested);
     }
 

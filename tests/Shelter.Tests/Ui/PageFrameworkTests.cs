@@ -1,3 +1,4 @@
+using Shelter.Engine.Core;
 using System.Numerics;
 using Shelter.Engine.Analytics;
 using Shelter.Engine.Timing;
@@ -229,7 +230,10 @@ public class PageFrameworkTests : PageFixture
         Assert.False(Manager.IsMaskShown);
         Manager.ShowMask();
         Assert.True(Manager.IsMaskShown);
-        GManager.FocusReturned!.Invoke();
+        LoadingScene.isInit = true; // the one-time start-up is not under test here
+        Global.AddComponent<GManager>();
+        GameLoop.SetFocus(false);
+        GameLoop.SetFocus(true);
         Assert.False(Manager.IsMaskShown);
     }
 

@@ -1,3 +1,4 @@
+using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
@@ -5,6 +6,13 @@ namespace Shelter.Tests.Ui;
 
 public class VideoOrDiamondBoxTests : PageFixture
 {
+    // A player taps once the box has finished opening; while it zooms in its buttons move.
+    private static void Tap(Shelter.Engine.UI.Button button)
+    {
+        Run(GBasePage.AniSeconds);
+        Assert.True(UiProbe.TapNow(button));
+    }
+
     private readonly List<string> toasts = new();
     private int paid;
     private int failed;
@@ -37,13 +45,13 @@ public class VideoOrDiamondBoxTests : PageFixture
     {
         GameData.Diamond = 10;
         Show("加速", "花钻石", 25, (Action)(() => paid++));
-        Box.btn_diamond.Click();
+        Tap(Box.btn_diamond);
         Assert.Equal(new[] { Page_videoOrDiamond_messageBox.NotEnoughDiamonds }, toasts);
         Assert.Equal((10, 0), (GameData.Diamond, paid));
         Assert.True(Box.IsShown);
 
         GameData.Diamond = 30;
-        Box.btn_diamond.Click();
+        Tap(Box.btn_diamond);
         Assert.Equal((5, 1), (GameData.Diamond, paid));
         Run(0.5f);
         Assert.False(Box.IsShown);
@@ -53,14 +61,14 @@ public class VideoOrDiamondBoxTests : PageFixture
     public void A_rewarded_video_pays_and_closes_while_a_failed_one_leaves_the_box_open()
     {
         Show("加速", "看视频", 25, (Action)(() => paid++), (Action)(() => failed++));
-        Box.btn_video.Click();
+        Tap(Box.btn_video);
         Assert.True(Manager.IsMaskShown);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.GDT_PLAYFAILED);
         Assert.Equal((0, 1), (paid, failed));
         Assert.False(Manager.IsMaskShown);
         Assert.True(Box.IsShown);
 
-        Box.btn_video.Click();
+        Tap(Box.btn_video);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.GDT_ADREWARD);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.GDT_CLOSED);
         Assert.Equal((1, 1), (paid, failed));

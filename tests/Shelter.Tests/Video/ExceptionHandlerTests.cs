@@ -14,12 +14,19 @@ public sealed class ExceptionHandlerTests : TestWorld
     public ExceptionHandlerTests()
     {
         Log.EchoToConsole = false;
-        ExceptionHandler.Report = _reports.Enqueue;
+        // Each handled entry writes one line of its own after passing its report on.
+        Log.MessageReceived += OnLog;
         _handler = new GameObject("errors").AddComponent<ExceptionHandler>();
+    }
+
+    private void OnLog(string text, string stackTrace, LogKind kind)
+    {
+        if (kind == LogKind.Info && text.StartsWith("Exception:<", StringComparison.Ordinal)) _reports.Enqueue(text);
     }
 
     public override void Dispose()
     {
+        Log.MessageReceived -= OnLog;
         Log.EchoToConsole = _echo;
         base.Dispose();
     }
@@ -34,9 +41,10 @@ public sealed class ExceptionHandlerTests : TestWorld
 
         Assert.Equal(new[]
         {
-            "logString(Error):<it broke>stackTrace:<at Somewhere()>",
-            "logString(Exception):<thrown>stackTrace:<at Elsewhere()>",
+            "Exception:<it broke(Error)>" + Environment.NewLine + "at Somewhere()",
+            "Exception:<thrown(Exception)>" + Environment.NewLine + "at Elsewhere()",
         }, _reports);
+        Assert.Equal("logString(Error):<it broke>stackTrace:<at Somewhere()>", _handler.oldErrorMessage);
     }
 
     [Fact]
@@ -80,10 +88,10 @@ public sealed class ExceptionHandlerTests : TestWorld
         workers.ForEach(w => w.Join());
 
         var reports = _reports.ToArray();
-        Assert.Equal(threads * perThread, reports.Count(r => r.StartsWith("logString(Exception)")));
-        Assert.Equal(threads * perThread, reports.Where(r => r.StartsWith("logString(Exception)")).Distinct().Count());
+        Assert.Equal(threads * perThread, reports.Count(r => r.EndsWith("(Exception)>" + Environment.NewLine + "trace", StringComparison.Ordinal)));
+        Assert.Equal(threads * perThread, reports.Where(r => r.EndsWith("(Exception)>" + Environment.NewLine + "trace", StringComparison.Ordinal)).Distinct().Count());
         // The error repeats, interleaved only by exceptions, which do not count as a different error.
-        Assert.Equal(1, reports.Count(r => r.StartsWith("logString(Error)")));
+        Assert.Equal(1, reports.Count(r => r.StartsWith("Exception:<same error(Error)>", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public class RewardedVideoTests : TestWorld
         Assert.True(overlay.IsShown);
         Assert.Contains("5", overlay.text_countdown.Content);
 
-        overlay.btn_watch.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_watch));
         Assert.False(overlay.IsShown);
         VideoWorld.Frames();
         Assert.Equal(1, _paid);
@@ -208,7 +208,7 @@ public class RewardedVideoTests : TestWorld
 
         Request("KongTou");
         VideoWorld.Frames();
-        overlay.btn_close.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_close));
         VideoWorld.Frames();
         Assert.Equal(1, _paid);
         Assert.False(_w.MaskShown);
@@ -222,7 +222,7 @@ public class RewardedVideoTests : TestWorld
         NetSettings.VideoFailButton = true;
         VideoWorld.Frames();
         Assert.True(overlay.btn_fail.GameObject.ActiveInHierarchy);
-        overlay.btn_fail.Click();
+        Assert.True(UiProbe.TapNow(overlay.btn_fail));
         VideoWorld.Frames();
         Assert.Equal(1, _failed);
         Assert.False(overlay.IsShown);

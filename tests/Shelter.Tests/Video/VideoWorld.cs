@@ -31,7 +31,7 @@ internal sealed class VideoWorld
         GameData.IsSound = true;
         GameData.IsMusic = true;
 
-        GManager.ToastRequested += (text, _) => Toasts.Add(text);
+        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, (text, _) => Toasts.Add(text));
         GNotificationManager.Instance.AddListener<EAchievementType, int>(NotifyGConfig.CHECK_ACHIEVEMENT, (k, n) => Achievements.Add((k, n)));
 
         Global = new GameObject(GlobalObject.Name);

@@ -12,7 +12,12 @@ public sealed class WebAnswersTests : TestWorld
     private readonly ConcurrentQueue<string> _paths = new();
 
     // Made after the world's reset: a field initializer would run before it.
-    public WebAnswersTests() => _w = new VideoWorld(withPages: false);
+    // The machine may have only loopback; the services here answer on it, so the device counts as online.
+    public WebAnswersTests()
+    {
+        _w = new VideoWorld(withPages: false);
+        NetworkState.Probe = () => true;
+    }
 
     private LoopbackServer Serve(int status, string body) => new(async (c, _) =>
     {
@@ -44,7 +49,6 @@ public sealed class WebAnswersTests : TestWorld
     [Fact]
     public void Announcement_is_asked_for_under_csj_and_a_newer_notice_is_handed_over()
     {
-        if (!GameGlobal.IsNetwork()) return; // without a network the request ends at once
         using var server = Serve(200, "99.0.0|Update now666\\nplease");
         NetSettings.AnnouncementBaseUrl = server.Url();
 
@@ -67,7 +71,6 @@ public sealed class WebAnswersTests : TestWorld
     [Fact]
     public void Split_answer_of_the_service_fixes_the_network()
     {
-        if (!GameGlobal.IsNetwork()) return;
         using var server = Serve(200, "100|0");
         NetSettings.AdSplitUrl = server.Url("ads2");
         _w.Video.Init();
@@ -87,6 +90,23 @@ public sealed class WebAnswersTests : TestWorld
         StepUntil(() => !_paths.IsEmpty);
         VideoWorld.Frames(10);
 
+        Assert.Equal(ADVideoManager.DefaultRate, _w.Video.YlhRate);
+    }
+
+    [Fact]
+    public void Without_a_network_nothing_is_asked_and_the_defaults_stay()
+    {
+        NetworkState.Probe = () => false;
+        using var server = Serve(200, "100|0");
+        NetSettings.AnnouncementBaseUrl = server.Url();
+        NetSettings.AdSplitUrl = server.Url("ads2");
+
+        Assert.Equal(new[] { string.Empty }, Request());
+        _w.Video.Init();
+        VideoWorld.Frames(10);
+
+        Assert.Empty(_paths);
+        Assert.False(GAnnouncementManager.IsForceUpdata);
         Assert.Equal(ADVideoManager.DefaultRate, _w.Video.YlhRate);
     }
 }

@@ -67,9 +67,9 @@ public sealed class GSciTechManager : SingletonUnity<GSciTechManager>
         time = 0f;
         var record = GManager.CurSceneData;
         if (record.RebornCountdown > 0) record.RebornCountdown -= 1;
-        if (CheckCanReborn() && !BoostLinks.GetIsGuideKeiji())
+        if (CheckCanReborn() && !GNewGuideManager.IsGuide_keiji)
         {
-            BoostLinks.SetIsGuideKeiji(true);
+            GNewGuideManager.IsGuide_keiji = true;
             Bus.Broadcast(NotifyGConfig.GUIDE_TRIGGER, 1);
         }
     }

@@ -133,7 +133,7 @@ public sealed class Page_More : GBasePage
         redDot_match.SetActive(GMatchManager.CheckRedDot());
 
         ShowEntry(GameData.LiveMatchIsOpen, GameData.IsFristOpenLiveMatch, image_liveMatch_lock, obj_hand_liveMatch);
-        redDot_liveMatch.SetActive(HudLinks.LiveMatchRedDot());
+        redDot_liveMatch.SetActive(GLiveMatchManager.CheckRedDot());
     }
 
     private static void ShowEntry(bool open, bool firstVisit, Image lockImage, GameObject hand)
@@ -160,7 +160,8 @@ public sealed class Page_More : GBasePage
 
     private void RefreshSearching()
     {
-        var (searchId, heroRid) = HudLinks.RunningExpedition();
+        var search = GSearchManager.Instance;
+        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
         var running = searchId != 0 && heroRid != 0;
         obj_Searching.SetActive(running);
         if (!running) return;
@@ -191,8 +192,9 @@ public sealed class Page_More : GBasePage
             return;
         }
         if (image_tanxian_lock.GameObject.ActiveSelf) return;
-        var (searchId, heroRid) = HudLinks.RunningExpedition();
-        if (searchId != 0 && heroRid != 0) HudLinks.EnterSearch(searchId, heroRid, false);
+        var search = GSearchManager.Instance;
+        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        if (searchId != 0 && heroRid != 0) search!.EnterSearch(searchId, heroRid, false);
         else OpenPage(PageGConfig.PAGE_TANXIAN);
         obj_hand_tabxain.SetActive(false);
         GameData.IsFristOpenTanxian = false;

@@ -17,7 +17,8 @@ public sealed class RoomBottomSearchItem : Component
     /// <summary>Shown with the hero's head while an expedition runs (both its ids set), hidden otherwise.</summary>
     public void Refresh()
     {
-        var (searchId, heroRid) = HudLinks.RunningExpedition();
+        var search = GSearchManager.Instance;
+        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
         var running = searchId != 0 && heroRid != 0;
         obj_Searching?.SetActive(running);
         if (running && img_head != null) img_head.Sprite = GRoleManager.Instance?.GetEmployeeHead(heroRid) ?? GRoleManager.GetRoleHead(heroRid);

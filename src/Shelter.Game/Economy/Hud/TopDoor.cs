@@ -156,11 +156,8 @@ public sealed class TopDoor : Component
 
     private void ShowDamage(int damage)
     {
-        DoorHurtNumber.EnsureTemplate();
-        var number = PoolManager.Take(DoorHurtNumber.Template, null, Door_hurt_obj);
-        if (number == null) return;
-        number.LocalPosition = Vector2.Zero;
-        number.GetComponent<DoorHurtNumber>()?.PlayFly(damage, DamageScale, DamageRise, DamageColor, true);
+        // The door's numbers are the characters' floating numbers, from the same pool.
+        HurtFly.Take(Door_hurt_obj)?.PlayFly(damage, DamageScale, DamageRise, DamageColor, true);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed class mainBottomMenu : Component
     public const float SignSlideSeconds = 0.3f;
 
     /// <summary>The tutorial step "the employee tab was tapped", sent at stage 4.</summary>
-    public const int GuideStepEmployeeTab = 5;
+    public const NewGuideInStep GuideStepEmployeeTab = NewGuideInStep.点击雇员按钮;
 
     public static mainBottomMenu? Instance { get; private set; }
 
@@ -49,7 +49,6 @@ public sealed class mainBottomMenu : Component
         this.Listen(NotifyGConfig.BOSS_BEGIN, OnRaidBegin);
         this.Listen(NotifyGConfig.ZOMBIE_FINISH, OnRaidFinish);
         this.Listen(NotifyGConfig.BOSS_FINISH, OnRaidFinish);
-        GManager.SignButtonVisibility = SetSignButtonVisible;
         Select(btn_binansuo);
     }
 
@@ -57,7 +56,6 @@ public sealed class mainBottomMenu : Component
     {
         if (Instance == this) Instance = null;
         signSlide?.Kill();
-        if (GManager.SignButtonVisibility == (Action<bool>)SetSignButtonVisible) GManager.SignButtonVisibility = null;
     }
 
     private void OnRaidBegin() => btn_binansuo?.BeginRedJump();
@@ -102,7 +100,7 @@ public sealed class mainBottomMenu : Component
         var page = Open(PageGConfig.PAGE_SCI_TECH);
         if (IsHandShown(GuideKejiName))
         {
-            HudLinks.ShowSciTechGuideHand(page);
+            (page as Page_sciTech)?.ShowGuideHand();
             HideGuideHand();
         }
         Click();
@@ -121,7 +119,7 @@ public sealed class mainBottomMenu : Component
         Select(btn_yuanggong);
         Open(PageGConfig.PAGE_EMPLOYEE);
         Click();
-        if (GameData.GuideStage == NewGuideStage.升级雇员) HudLinks.NoticeNewGuide(GuideStepEmployeeTab);
+        if (GameData.GuideStage == NewGuideStage.升级雇员) Bus.Broadcast(NotifyGConfig.NOTICE_NEW_GUIDE, GuideStepEmployeeTab);
     }
 
     public void OnClickMore()
@@ -142,13 +140,6 @@ public sealed class mainBottomMenu : Component
     // ---- sign-in button ----
 
     private bool SignShown => btn_sign != null && btn_sign.GameObject.ActiveSelf;
-
-    /// <summary>The heartbeat's verdict on the sign-in button.</summary>
-    public void SetSignButtonVisible(bool visible)
-    {
-        if (visible) ShowSignButton();
-        else HideSignButton();
-    }
 
     /// <summary>Slides the sign-in button in; only after the tutorial, and not twice.</summary>
     public void ShowSignButton()

@@ -23,7 +23,7 @@ public sealed class mainMenu : Component
     public const string GuideRankKey = "ZOMBIE_IsGuide_rank";
 
     /// <summary>The tutorial step "the diary was tapped".</summary>
-    public const int GuideStepDiary = 9;
+    public const NewGuideInStep GuideStepDiary = NewGuideInStep.点击日记;
 
     public static mainMenu? Instance { get; private set; }
 
@@ -166,7 +166,7 @@ public sealed class mainMenu : Component
 
     private void OnTitleChange() => SetText(Text_title, GTitleManager.Instance?.GetCurTitleName() ?? string.Empty);
 
-    private void OnRankChange() => SetText(text_rank, Num(HudLinks.MyPeopleRank()));
+    private void OnRankChange() => SetText(text_rank, Num(GRankManager.Instance?.GetMyPeopleRank() ?? 0));
 
     private void OnDoubleTimeBegin() => StopFlash(double_falsh_eff);
 
@@ -257,7 +257,7 @@ public sealed class mainMenu : Component
     {
         GRedDotManager.Instance?.HideRedDot(ERedDotType.smallTarget_red);
         Open(PageGConfig.PAGE_LIVE);
-        if (GameData.GuideStage <= NewGuideStage.点日记) HudLinks.NoticeNewGuide(GuideStepDiary);
+        if (GameData.GuideStage <= NewGuideStage.点日记) Bus.Broadcast(NotifyGConfig.NOTICE_NEW_GUIDE, GuideStepDiary);
     }
 
     /// <summary>The broadcast button: refused during a fight and while crazy time runs.</summary>

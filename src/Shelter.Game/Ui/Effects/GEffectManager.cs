@@ -285,25 +285,30 @@ public sealed class GEffectManager : SingletonUnity<GEffectManager>
     public void PlayJumpEffec(GameObject? target)
     {
         if (target == null || target.IsDestroyed) return;
-        if (pulses.TryGetValue(target, out var running)) running.Kill();
         target.LocalScale = Vector2.One;
-        var s = Tween.Sequence();
-        s.Append(target.ScaleTo(PulseScale, PulseSeconds));
-        s.Append(target.ScaleTo(1f, PulseSeconds));
-        s.OnComplete(() =>
+        // Every icon of a burst pulses its counter: each counter keeps one pulse and replays it from scale 1.
+        if (pulses.TryGetValue(target, out var s) && s.IsActive) s.Restart();
+        else
         {
-            if (pulses.TryGetValue(target, out var cur) && cur == s) pulses.Remove(target);
-        });
-        pulses[target] = s;
+            s = Tween.Sequence();
+            s.Append(target.ScaleTo(PulseScale, PulseSeconds));
+            s.Append(target.ScaleTo(1f, PulseSeconds));
+            s.SetAutoKill(false);
+            pulses[target] = s;
+            Prune();
+        }
         se = s;
-        Prune();
     }
 
     private void Prune()
     {
         if (pulses.Count < 8) return;
         foreach (var key in pulses.Keys.ToArray())
-            if (key.IsDestroyed || !pulses[key].IsActive) pulses.Remove(key);
+        {
+            if (!key.IsDestroyed && pulses[key].IsActive) continue;
+            pulses[key].Kill();
+            pulses.Remove(key);
+        }
     }
 
     // ---- placing ----

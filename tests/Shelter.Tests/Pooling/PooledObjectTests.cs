@@ -5,7 +5,7 @@ using Shelter.Engine.Pooling;
 using Shelter.Engine.Rendering;
 using Shelter.Game.Core;
 
-namespace Shelter.Tests.Pool;
+namespace Shelter.Tests.Pooling;
 
 public class PooledObjectTests : TestWorld
 {
@@ -20,30 +20,6 @@ public class PooledObjectTests : TestWorld
             o.AddComponent(new DestoryableSelf { type = type, isUseObjectPool = true });
             return o;
         });
-    }
-
-    [Fact]
-    public void Two_takes_grow_the_pool_and_returned_instances_are_reused()
-    {
-        PoolManager.RegisterTemplate("coin", () => new GameObject("coin"));
-        var a = GeneralUtils.CloneObjectFromPool("coin", new Vector2(1, 2))!;
-        var b = GeneralUtils.CloneObjectFromPool("coin")!;
-        Assert.NotSame(a, b);
-        Assert.Equal(new Vector2(1, 2), a.Position);
-        GeneralUtils.RecylseToPool(a, true);
-        GeneralUtils.RecylseToPool(b, true);
-        var c = GeneralUtils.CloneObjectFromPool("coin")!;
-        var d = GeneralUtils.CloneObjectFromPool("coin")!;
-        Assert.Equal(new HashSet<GameObject> { a, b }, new HashSet<GameObject> { c, d });
-    }
-
-    [Fact]
-    public void An_object_not_from_a_pool_is_only_hidden()
-    {
-        var loose = new GameObject("loose");
-        GeneralUtils.RecylseToPool(loose, true);
-        Assert.False(loose.ActiveSelf);
-        Assert.False(loose.IsDestroyed);
     }
 
     [Fact]

@@ -3,13 +3,31 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Tests.UI;
+namespace Shelter.Tests.Ui;
 
 public class RaycastTests : TestWorld
 {
     public RaycastTests() => UiFixture.UseReferenceScreen();
 
     private static readonly Vector2 P = new(150, 150);
+
+    [Fact]
+    public void Tapping_an_object_goes_through_the_hit_test_and_a_cover_catches_the_touch()
+    {
+        var canvas = UiFixture.ScreenCanvas("page");
+        var clicks = 0;
+        var button = UiFixture.Button(canvas.GameObject, "btn", 100, 100, 100, 100, () => clicks++);
+        GameLoop.Step(0);
+
+        Assert.True(UiProbe.TapNow(button));
+        Assert.Equal(1, clicks);
+
+        // A mask over the button takes the touch: the tap is refused and nothing is clicked,
+        // where calling the button's click directly would still have paid.
+        UiFixture.Image(UiFixture.ScreenCanvas("mask", order: 3).GameObject, "mask", 0, 0, 640, 1136);
+        Assert.False(UiProbe.TapNow(button));
+        Assert.Equal(1, clicks);
+    }
 
     [Fact]
     public void The_topmost_graphic_wins_by_canvas_order_then_hierarchy()

@@ -4,7 +4,7 @@ using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Tests.UI;
+namespace Shelter.Tests.Ui;
 
 public class ScrollRectTests : TestWorld
 {

@@ -1,7 +1,7 @@
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Tests.UI;
+namespace Shelter.Tests.Ui;
 
 /// <summary>Where wrapped lines break: between Chinese characters, never before closing or after opening punctuation.</summary>
 public class TextLineBreakTests

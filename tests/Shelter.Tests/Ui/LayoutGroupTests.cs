@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Tests.UI;
+namespace Shelter.Tests.Ui;
 
 public class LayoutGroupTests : TestWorld
 {

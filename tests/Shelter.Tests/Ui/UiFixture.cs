@@ -3,7 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
 
-namespace Shelter.Tests.UI;
+namespace Shelter.Tests.Ui;
 
 /// <summary>Builds small UI trees on the reference canvas (640 x 1136).</summary>
 internal static class UiFixture

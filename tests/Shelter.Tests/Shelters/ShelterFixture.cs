@@ -38,10 +38,12 @@ public abstract class ShelterFixture : TestWorld
     {
         Prefs.Store = Store;
         DeviceClock.Source = Clock;
+        // Guests come at random times; a fixed seed makes every run see the same shelter.
+        GameRandom.Seed(7);
         LoadingScene.isInit = true;
         GameGlobal.IsLoadGlobal = true;
         GameData.StartGameTime = Noon;
-        GManager.ToastRequested += (text, _) => Toasts.Add(text);
+        GNotificationManager.Instance.AddListener<string, float>(NotifyGConfig.SHOW_FLY_MSG_WITH_DELAY, (text, _) => Toasts.Add(text));
         Log.MessageReceived += OnLog;
         LoadRooms();
     }

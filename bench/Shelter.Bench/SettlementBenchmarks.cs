@@ -11,12 +11,11 @@ using Shelter.Game.Ui;
 namespace Shelter.Bench;
 
 /// <summary>
-/// The main shelter with all ten rooms open and staffed at level 50: one headless frame (rooms
-/// running their cycles; and every room paying in that frame), and the settlement of the time away,
-/// which must cost the same for five minutes and for a month.
+/// The settlement of the time away in the main shelter with all ten rooms open and staffed at level 50,
+/// which must cost the same for five minutes and for a month. (The frame itself is <see cref="FrameBenchmarks"/>.)
 /// </summary>
 [MemoryDiagnoser]
-public class ShelterBenchmarks
+public class SettlementBenchmarks
 {
     private static readonly DateTime Now = new(2026, 4, 1, 12, 0, 0);
 
@@ -54,16 +53,6 @@ public class ShelterBenchmarks
         ShelterScenes.BuildMainScene();
         GameLoop.Run(60, 1 / 60f);
         scene = MainScene.Instance!;
-    }
-
-    [Benchmark]
-    public void Frame_TenRoomsRunning() => GameLoop.Step(1 / 60f);
-
-    [Benchmark]
-    public void Frame_TenRoomsPayingThisFrame()
-    {
-        foreach (var item in GRoomManager.Instance!.RoomItems) item.time = 1e6f;
-        GameLoop.Step(1 / 60f);
     }
 
     [Benchmark]

@@ -27,6 +27,7 @@ public class RoomItemTests : ShelterFixture
     [InlineData(0.3125f, 13, 1)] // 4.0625 s gathered: the 0.0625 s over the cycle is dropped
     [InlineData(0.3125f, 25, 1)]
     [InlineData(0.3125f, 26, 2)]
+    [InlineData(0.3125f, 64, 4)] // 20 s: a carried surplus would make it 5
     public void A_cycle_pays_once_it_has_gathered_its_seconds(float dt, int frames, int cycles)
     {
         Open(1);

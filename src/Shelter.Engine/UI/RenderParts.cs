@@ -1,0 +1,60 @@
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+
+namespace Shelter.Engine.UI;
+
+/// <summary>
+/// The components of one object that the drawing and layout passes look at, found once and kept until
+/// the object's component list changes (instead of a type test of every component every frame).
+/// </summary>
+internal sealed class RenderParts
+{
+    private int _version = -1;
+
+    public RectTransform? Rect;
+    public Canvas? Canvas;
+    public CanvasGroup? Group;
+    public RectMask? Mask;
+    public SortingGroup? SortingGroup;
+    public SpriteRenderer? Sprite;
+    public Graphic? Graphic;
+    public ContentSizeFitter? Fitter;
+    public LayoutGroup? Layout;
+
+    public static RenderParts Of(GameObject go)
+    {
+        if (go.RenderParts is not RenderParts parts) go.RenderParts = parts = new RenderParts();
+        if (parts._version != go.ComponentsVersion) parts.Refresh(go);
+        return parts;
+    }
+
+    private void Refresh(GameObject go)
+    {
+        Rect = null;
+        Canvas = null;
+        Group = null;
+        Mask = null;
+        SortingGroup = null;
+        Sprite = null;
+        Graphic = null;
+        Fitter = null;
+        Layout = null;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r: Rect = r; break;
+                case Graphic g: Graphic ??= g; break;
+                case Canvas c: Canvas = c; break;
+                case CanvasGroup cg: Group = cg; break;
+                case RectMask rm: Mask = rm; break;
+                case SortingGroup s: SortingGroup = s; break;
+                case SpriteRenderer s: Sprite = s; break;
+                case ContentSizeFitter f: Fitter = f; break;
+                case LayoutGroup l: Layout = l; break;
+            }
+        }
+        _version = go.ComponentsVersion;
+    }
+}
