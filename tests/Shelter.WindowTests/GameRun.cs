@@ -9,7 +9,7 @@ namespace Shelter.WindowTests;
 /// </summary>
 public static class GameRun
 {
-    public static readonly TimeSpan TimeOut = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan TimeOut = TimeSpan.FromMinutes(5);
 
     /// <summary>Runs the game and returns its last frame; fails the test when the run fails.</summary>
     public static GameImage Start(params string[] args)

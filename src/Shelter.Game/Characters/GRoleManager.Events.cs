@@ -59,47 +59,6 @@ public sealed partial class GRoleManager
         if (rooms != null) GameCamera.Instance?.Move(rooms.GetBottomRoomPos());
     }
 
-    // The manager's own part of a wave's start and end; the wave's build and bookkeeping come with the wave cycle.
-    private void OnZombieBegin()
-    {
-        curIsBossFight = false;
-        SoundManager.Instance?.SwitchBgNusic(EnBg.bpm_battle2);
-        BeginFight();
-    }
-
-    private void OnBossBegin()
-    {
-        curIsBossFight = true;
-        SoundManager.Instance?.SwitchBgNusic(EnBg.bpm_battle2);
-        BeginFight();
-    }
-
-    private void BeginFight()
-    {
-        isMoveBottom = false;
-        FailLosePeopleNum = 0;
-        ZombieFinishGetCoin = BigNumber.Zero;
-        IsZombieActive = true;
-        time = 0;
-    }
-
-    private void OnZombieFinish() => EndFight();
-
-    private void OnBossFinish() => EndFight();
-
-    private void EndFight()
-    {
-        curIsBossFight = false;
-        SoundManager.Instance?.SwitchBgNusic(EnBg.bpm);
-        IsZombieActive = false;
-        RemoveEmployeeReadyAttack();
-        EmployeeGoBack();
-        ZombieOverResetEmployeeHP();
-        time = 0;
-        Door_hp_bar?.SetActive(false);
-        zombie_alert_text?.ResetEffect();
-    }
-
     // ---- crazy time ----
 
     private void OnCrizyBegin()

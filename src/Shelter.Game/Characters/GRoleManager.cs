@@ -240,14 +240,6 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
         zombie_alert_text_boss?.ResetEffect();
     }
 
-    /// <summary>The wave panel while waves remain in the cycle, else the boss panel.</summary>
-    public void HandleInfoPanelButton()
-    {
-        var waves = GManager.CurSceneData.ZombieAppearTime < GameGlobal.MaxZombieOutTime;
-        panel_zombie?.SetActive(waves);
-        panel_boss?.SetActive(!waves);
-    }
-
     // ---- frame driver ----
 
     protected override void Update()
@@ -264,6 +256,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
             HandleTouchAttack();
             return;
         }
+        if (GManager.CurSceneData.ZombieAppearTime < GameGlobal.MaxZombieOutTime && ZombieCountdownStep()) return;
         time += Time.DeltaTime;
         if (time >= guestTime)
         {
@@ -272,9 +265,6 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
             GuestRoleGoBuy();
         }
     }
-
-    // The player's taps on zombies come with the waves.
-    private void HandleTouchAttack() { }
 
     /// <summary>A guest every 2 to 3 seconds, every 0.1 to 0.5 seconds in crazy time.</summary>
     public void resetGuestTime() => guestTime = GameData.CrizyTimeCountdown > 0 ? GameRandom.Range(0.1f, 0.5f) : GameRandom.Range(2f, 3f);
@@ -448,7 +438,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
         }
         var obj = RoleTemplates.Build(template, template.Name, rolePanel);
         if (beginPos != null) obj.Position = beginPos.Position;
-        return obj.AddComponent<RoleZombie>();
+        return obj.AddComponent(new RoleZombie { IsBoss = template.IsBoss, scale = template.Scale });
     }
 
     /// <summary>Parks a zombie under its template's name (once), with its triggers cleared and its animation stopped.</summary>

@@ -542,10 +542,12 @@ public sealed class RoleEmployee : RoleBase
         roleBaby?.hp_bar?.PlayHP_barShow();
     }
 
-    private void PlayBlood()
+    private void PlayBlood() => SplashBlood(roleBaby?.bloodPos ?? GameObject);
+
+    /// <summary>A pooled blood splash at the point; zombies bleed the same way.</summary>
+    internal static void SplashBlood(GameObject at)
     {
         if (!PoolManager.HasTemplate(blood_prefab)) PoolManager.RegisterTemplate(blood_prefab, MakeBlood);
-        var at = roleBaby?.bloodPos ?? GameObject;
         PoolManager.Take(blood_prefab, at.Position);
     }
 

@@ -58,6 +58,7 @@ public static class ShelterScenes
         var bottom = BottomMenuView.Build(signParent: view.Screen);
         dots.TakeDots(menu.GameObject, bottom.GameObject, view.Screen);
         roles.BuildCrizyBanner(MainMenuView.BarHeight);
+        roles.BuildFightPanel(MainMenuView.BarHeight, view.Door.GameObject.Find("door_bar"));
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
@@ -92,6 +93,7 @@ public static class ShelterScenes
         GameObject.Destroy(view.TanxianEntry);
         rooms.CoinFlyTarget = subMenu.Build().img_coin;
         roles.BuildCrizyBanner(SubMenuTop);
+        roles.BuildFightPanel(SubMenuTop, view.Door.GameObject.Find("door_bar"));
         GEffectManager.Create();
         GTragetTipManager.Build();
         rooms.Init();

@@ -52,4 +52,7 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
 
     /// <summary>Hides every tutorial panel; there are none yet.</summary>
     public void HideAllPanel() { }
+
+    /// <summary>Hides the tutorial's pointing hand; there is none yet.</summary>
+    public void HideHand() { }
 }

@@ -108,9 +108,9 @@ public class RoleEmployeeTests : CharacterFixture
 
         // The blow lands 0.216 s into the swing for the weapon's attack.
         Frames(12);
-        Assert.Equal(100, far.roleData!.hp);
+        Assert.Equal(100, far.roleData!.HP);
         Frames(3);
-        Assert.Equal(90, far.roleData!.hp);
+        Assert.Equal(90, far.roleData!.HP);
     }
 
     [Theory]
@@ -142,8 +142,8 @@ public class RoleEmployeeTests : CharacterFixture
         e.AddAttackTarget(b);
         Assert.Same(a, e.curAttackTarget);
         e.ReadyAttack();
-        Until(() => b.roleData!.hp < 100);
-        Assert.Equal(60, b.roleData!.hp);
+        Until(() => b.roleData!.HP < 100);
+        Assert.Equal(60, b.roleData!.HP);
         Assert.True(a.IsDead);
         Assert.Equal([b], e.attactTargets);
         Assert.Same(b, e.curAttackTarget);
@@ -281,8 +281,8 @@ public class RoleEmployeeTests : CharacterFixture
     [Fact]
     public void A_zombie_always_hits_for_at_least_one()
     {
-        Assert.Equal(1, new RoleZombieData(1, 100, 0, 0.6f).attack);
-        Assert.Equal(1, new RoleZombieData(1, 100, -7, 0.6f).attack);
-        Assert.Equal(12, new RoleZombieData(1, 100, 12, 0.6f).attack);
+        Assert.Equal(1, new RoleZombieData(1, 100, 0, 0.6f).Attack);
+        Assert.Equal(1, new RoleZombieData(1, 100, -7, 0.6f).Attack);
+        Assert.Equal(12, new RoleZombieData(1, 100, 12, 0.6f).Attack);
     }
 }
