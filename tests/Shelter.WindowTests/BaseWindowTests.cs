@@ -13,7 +13,8 @@ namespace Shelter.WindowTests;
 public class BaseWindowTests(ITestOutputHelper output)
 {
     private static readonly (float, float) TabMore = (587, 53);
-    private static readonly (float, float) MoreCity = (172, 815);
+    // The lower half of the base's card: the wave panel of the shelter shows over its upper half.
+    private static readonly (float, float) MoreCity = (172, 720);
     private static readonly (float, float) MoreMatch = (172, 515);
     private static readonly (float, float) Guide = (320, 500);
     private static readonly (float, float) Build = (500, 56);
