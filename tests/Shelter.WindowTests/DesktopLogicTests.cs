@@ -227,6 +227,8 @@ public class DesktopLogicTests
             "img_medkit", "img_gift_1", "img_gift_2", "img_tanxian_box", "img_target_99", "pic_kongtou_1",
             "guide_keji", "guide_more", "icon_boss_1", "img_rank_num_1", "weapon_r1", "weapon_3",
             "icon_guangbo", "icon_zhanli",
+            // The employee page.
+            "bg_employee_item", "bg_employee_item_transfer", "text_maxLevel", "weapon_41", "weapon_r5",
             // The HUD's upgrade-mode badges.
             "x1", "x10", "x100", "max1",
             // The scene: the surface, the top door, the rooms' parts, the bottom room and the entries below it.

@@ -12,6 +12,7 @@ internal static class ShelterScreen
     // its top scroll position.
     internal static readonly (float, float) Room1Unlock = (320, 638);
     internal static readonly (float, float) NewRoomOk = (320, 455);
+    internal static readonly (float, float) NewEmployeeOk = (320, 248);
     internal static readonly (float, float) Room1LevelUp = (460, 348);
     internal static readonly (float, float) Room2Unlock = (320, 148);
     internal static readonly (float, float) ModeButton = (592, 1070);

@@ -16,13 +16,14 @@ public class ShelterWindowTests(ITestOutputHelper output) : PlayThrough(output)
     {
         var data = NewDataDir();
 
-        // Unlock the power station, let it build, confirm the new-room page.
-        var built = Play(data, Nine, 480, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
+        // Unlock the power station, let it build, confirm the new-room page and greet its employee.
+        var built = Play(data, Nine, 700, Tap(150, Room1Unlock), Tap(445, NewRoomOk), Tap(668, NewEmployeeOk));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_isUnLock_0"));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_level_0"));
         Assert.Equal(2, Int(data, "ZOMBIE_guideStep"));
         var afterBuild = Coins(data);
-        Assert.InRange(afterBuild, StartCoins - 43, StartCoins);
+        // The built room has paid a few cycles while its employee was greeted.
+        Assert.InRange(afterBuild, StartCoins - 43, StartCoins + 80);
         Assert.True(GreenIn(built, Room1LevelUpButton) > 1500, "the built room shows no green level-up button");
 
         // Two runs from the same moment, one longer: the room pays while the frames go by. A tap on

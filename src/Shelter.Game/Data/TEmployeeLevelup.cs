@@ -25,6 +25,15 @@ public sealed class TEmployeeLevelup : TableHolder<TEmployeeLevelup, EmployeeLev
         return null;
     }
 
+    /// <summary>The row of a level, or null without a log line: past the table's end is the top level.</summary>
+    public EmployeeLevelupInfo? FindLevelupInfo(int level)
+    {
+        EnsureLoaded();
+        foreach (var row in employeeLevelupList!)
+            if (row.level == level) return row;
+        return null;
+    }
+
     /// <summary>The first row above <paramref name="level"/> that grants a weapon, or null.</summary>
     public EmployeeLevelupInfo? GetNextWeaponInfo_level(int level)
     {

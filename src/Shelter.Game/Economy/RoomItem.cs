@@ -575,7 +575,14 @@ public class RoomItem : Component
             GManager.PlayFlyMsg(GuideToast);
             return;
         }
-        // The employee page (and its refusal while the door is broken) comes with the characters.
+        var roles = GRoleManager.Instance;
+        if (roles is { IsZombieActive: true } && roles.topDoor is { } door && door.DoorHP <= 0)
+        {
+            GManager.PlayFlyMsg(Employee_item.ToastFight);
+            return;
+        }
+        if (roomData is not { IsHaveEmployee: true }) return;
+        GameObject.FindByName("CanvasBottom")?.GetComponentInChildren<mainBottomMenu>()?.OnClick_yuangong();
     }
 
     // ---- re-skin ----

@@ -41,6 +41,7 @@ public static class PageGConfig
     public const string PAGE_GUIDR_BOSS = "Page_guideBoss";
     public const string PAGE_BOSS_TIP = "Page_bossTip";
     public const string PAGE_NEW_ROOM = "Page_newRoom";
+    public const string PAGE_EMPLOY = "Page_employ";
     public const string PAGE_ROOMCHANGERESULT = "Page_roomChangeResult";
     public const string PAGE_NEW_EMPLOYEE = "Page_newEmployee";
     public const string PAGE_GUANGBO = "Page_guangbo";
