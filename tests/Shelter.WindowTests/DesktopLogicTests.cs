@@ -250,6 +250,13 @@ public class DesktopLogicTests
         for (var i = 1; i <= 3; i++) names.Add("icon_cailiao_" + i);
         for (var i = 1; i <= 12; i++) names.Add("icon_prop_" + i);
         names.AddRange(["head_1", "head_2", "build_1", "build_2"]);
+        // The survivor base and the weapon tournament.
+        names.AddRange(["city_ground", "city_field", "btn_help", "city_scaffold_0", "city_scaffold_1", "img_gild_large", "img_diamond_large",
+            "img_rank_num_2", "img_rank_num_3", "img_tanxian_box_open", "icon_video"]);
+        for (var i = 0; i <= 2; i++) names.AddRange(["build_1_5_" + i, "city_turret_fire_" + i]);
+        for (var id = 6; id <= 215; id++)
+            if (id % 100 is > 5 and <= 15) names.Add("build_" + id);
+        for (var i = 0; i < 4; i++) names.AddRange(["fig_zombie_easy1_walk_" + i, "fig_zombie_easy1_dead_" + i]);
         // The collection tabs, the task icons and every icon the collection rows name.
         for (var i = 1; i <= 4; i++) names.AddRange(["btn_shouji_" + i, "btn_shouji_s_" + i, "icon_boss_" + i]);
         for (var i = 1; i <= 13; i++) names.Add("icon_task_" + i);

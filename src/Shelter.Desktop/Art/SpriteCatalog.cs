@@ -143,6 +143,22 @@ public static class SpriteCatalog
             Register(Square("fx_unlock_" + i, 110, c => ShelterArt.UnlockFrame(c, k)));
         }
 
+        // The survivor base.
+        Register(new SpriteDef("city_ground", 640, 1136, CityArt.Ground));
+        Register(new SpriteDef("city_field", 640, 420, CityArt.Field));
+        Register(Square("btn_help", 64, CityArt.Help));
+        for (var i = 0; i <= 2; i++)
+        {
+            var tier = i;
+            Register(Square("build_1_5_" + i, 120, c => CityArt.Turret(c, tier, false)));
+            Register(Square("city_turret_fire_" + i, 120, c => CityArt.Turret(c, tier, true)));
+        }
+        for (var i = 0; i <= 1; i++)
+        {
+            var frame = i;
+            Register(Square("city_scaffold_" + i, 96, c => CityArt.Scaffold(c, frame)));
+        }
+
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
 

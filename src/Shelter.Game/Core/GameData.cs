@@ -62,10 +62,11 @@ public static class GameData
     private static readonly StoredInt CityCountdownKey = new("ZOMBIE_cityCountdown", 0, 0);
     private static readonly StoredInt CityDefendTimeKey = new("ZOMBIE_cityDefendTime", 0, 0);
     private const string CityCoinBoxKey = "ZOMBIE_cityCoinBox";
-    private static readonly StoredInt MatchTimeKey = new("ZOMBIE_matchTime", 0, 0);
+    // Below 0 the tournaments wait for their start (at most a day), above 0 they run (at most 72 hours).
+    private static readonly StoredInt MatchTimeKey = new("ZOMBIE_matchTime", 0, -86400, 259200);
     private static readonly StoredBool IsInMatchKey = new("ZOMBIE_isInMatch", false);
     private static readonly StoredInt MatchSessionKey = new("ZOMBIE_matchSession", 1, 1);
-    private static readonly StoredInt LiveMatchTimeKey = new("ZOMBIE_liveMatchTime", 0, 0);
+    private static readonly StoredInt LiveMatchTimeKey = new("ZOMBIE_liveMatchTime", 0, -86400, 259200);
     private static readonly StoredBool IsInLiveMatchKey = new("ZOMBIE_isInLiveMatch", false);
     private static readonly StoredInt LiveMatchSessionKey = new("ZOMBIE_liveMatchSession", 1, 1);
     private static readonly StoredBool IsReceiveDiamondLogin1Key = new("ZOMBIE_isReceiveDiamond_login_1", false);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Shelter.Engine.Core;
+using Shelter.Engine.Rendering;
+using Shelter.Engine.UI;
+using Shelter.Game.Core;
+using Shelter.Game.Ui;
+
+namespace Shelter.Game.SurvivorBase;
+
+/// <summary>The look shared by the small pages of the base and the tournament: a steel panel, a title, lines of text and buttons.</summary>
+public static class BasePopup
+{
+    public static string L(string text) => GLanguageManager.GetLanguageString(text) ?? text;
+
+    public static GameObject Panel(GameObject page, string title, float width, float height, out Text titleText)
+    {
+        var panel = UiKit.Image(page, "panel", "panel", Vector2.Zero, new Vector2(width, height), sliced: true).GameObject;
+        titleText = UiKit.Label(panel, "text_title", L(title), UiKit.TitleSize, new Vector2(0, height / 2 - 46), new Vector2(width - 60, 48), color: UiKit.TextTitle);
+        titleText.GameObject.AddComponent<Outline>().EffectColor = new Color32(0, 0, 0, 120);
+        return panel;
+    }
+
+    public static Text Line(GameObject parent, string name, string text, Vector2 position, float width = 440, float size = UiKit.BodySize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color32? color = null) =>
+        UiKit.Label(parent, name, L(text), size, position, new Vector2(width, size + 14), alignment, color);
+
+    public static Button Close(GameObject panel, float width, float height, Action onClick) =>
+        UiKit.Button(panel, "btn_close", "btn_close", null, new Vector2(width / 2 - 34, height / 2 - 34), new Vector2(56, 56), onClick);
+
+    public static Button Ok(GameObject panel, string caption, Vector2 position, Action onClick, string sprite = "btn_1") =>
+        UiKit.Button(panel, "btn_ok", sprite, L(caption), position, new Vector2(220, 76), onClick);
+}
