@@ -1,4 +1,6 @@
 using Shelter.Engine.Core;
+using Shelter.Engine.Input;
+using Shelter.Engine.Rendering;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
@@ -198,5 +200,22 @@ public class CourierTests : ShelterFixture
         Assert.True(second.IsHaveGift);
         Assert.Equal(RoleGiftZombie.BoxFull, second.img_box!.Sprite);
         Assert.Equal([1, 2, 3], WatchCrossing(second));
+    }
+
+    [Fact]
+    public void Tapping_the_couriers_figure_asks_for_the_video_and_a_tap_beside_it_does_not()
+    {
+        Build(NewGuideStage.结束, 1);
+        var courier = Send(Event(1));
+        var cam = Camera.Main!;
+        var video = ADVideoManager.Instance!;
+
+        TouchInput.QueueTap(cam.WorldToCanvas(courier.GameObject.Position + new System.Numerics.Vector2(2f, 0.3f)));
+        Frames(3, Dt);
+        Assert.NotEqual(RoleGiftZombie.VideoTag, video.TDTraceEventName);
+
+        TouchInput.QueueTap(cam.WorldToCanvas(courier.GameObject.Position + new System.Numerics.Vector2(0, 0.3f)));
+        Frames(3, Dt);
+        Assert.Equal(RoleGiftZombie.VideoTag, video.TDTraceEventName);
     }
 }
