@@ -22,6 +22,9 @@ public sealed partial class GRoleManager
 
     private static string Tr(string s) => GLanguageManager.GetLanguageString(s) ?? s;
 
+    /// <summary>Above the shelter's world canvases, below every page layer.</summary>
+    public const int FightPanelOrder = 10;
+
     /// <summary>
     /// Builds the fight panel under the top menu (<paramref name="topInset"/> canvas units tall) and
     /// takes <paramref name="doorBar"/> as the door's hit-point bar shown during fights.
@@ -29,7 +32,8 @@ public sealed partial class GRoleManager
     public void BuildFightPanel(float topInset, GameObject? doorBar)
     {
         var canvasRt = HudStyle.MenuCanvas(null, "fight_panel");
-        canvasRt.GameObject.GetComponent<Canvas>()!.SortingOrder = HudStyle.MenuOrder - 2;
+        // Part of the shelter view, under the pages: a full-screen tab page covers it.
+        canvasRt.GameObject.GetComponent<Canvas>()!.SortingOrder = FightPanelOrder;
         var root = canvasRt.GameObject;
         var at = FightPanelPosition(topInset);
         var centre = new Vector2(0.5f, 0.5f);
