@@ -27,30 +27,7 @@ public class SettlementBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.EchoToConsole = false;
-        ProcessReset.Run();
-        var store = new MemoryKeyValueStore();
-        Prefs.Store = store;
-        DeviceClock.Source = new ManualClock(Now);
-        GTableManager.Instance.Init();
-        LoadingScene.isInit = true;
-        GameGlobal.IsLoadGlobal = true;
-        for (var id = 1; id <= 10; id++)
-        {
-            var room = id.ToString(CultureInfo.InvariantCulture);
-            store.SetInt("ZOMBIE_roomData_" + room + "_isUnLock_0", 1);
-            store.SetInt("ZOMBIE_roomData_" + room + "_level_0", 50);
-            store.SetInt("ZOMBIE_roomData_" + room + "_isHaveEmployee_0", 1);
-        }
-        GameData.GuideStage = NewGuideStage.结束;
-
-        var global = new GameObject(GlobalObject.Name);
-        global.AddComponent<GUIManager>();
-        global.AddComponent<GManager>();
-        global.DontDestroyOnLoad();
-        GSceneManager.CurrentScene = ESceneType.MainScene;
-
-        ShelterScenes.BuildMainScene();
+        BenchShelter.Build(Now, employees: false);
         GameLoop.Run(60, 1 / 60f);
         scene = MainScene.Instance!;
     }

@@ -25,32 +25,7 @@ public class WaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.EchoToConsole = false;
-        ProcessReset.Run();
-        var store = new MemoryKeyValueStore();
-        Prefs.Store = store;
-        DeviceClock.Source = new ManualClock(new DateTime(2026, 4, 1, 12, 0, 0));
-        GTableManager.Instance.Init();
-        LoadingScene.isInit = true;
-        GameGlobal.IsLoadGlobal = true;
-        for (var id = 1; id <= 10; id++)
-        {
-            var room = id.ToString(CultureInfo.InvariantCulture);
-            store.SetInt("ZOMBIE_roomData_" + room + "_isUnLock_0", 1);
-            store.SetInt("ZOMBIE_roomData_" + room + "_level_0", 50);
-            store.SetInt("ZOMBIE_roomData_" + room + "_isHaveEmployee_0", 1);
-            store.SetInt("ZOMBIE_employeeData_" + room + "_level_0", 20);
-            store.SetInt("ZOMBIE_employeeData_" + room + "_weaponID_0", id * 3);
-        }
-        GameData.GuideStage = NewGuideStage.结束;
-
-        var global = new GameObject(GlobalObject.Name);
-        global.AddComponent<GUIManager>();
-        global.AddComponent<GManager>();
-        global.DontDestroyOnLoad();
-        GSceneManager.CurrentScene = ESceneType.MainScene;
-
-        ShelterScenes.BuildMainScene();
+        BenchShelter.Build(new DateTime(2026, 4, 1, 12, 0, 0), employees: true);
         GameLoop.Run(60, 1 / 60f);
         roles = GRoleManager.Instance!;
         GManager.CurSceneData.TouchAttack = 1_000_000;
