@@ -29,4 +29,19 @@ public static class BasePopup
 
     public static Button Ok(GameObject panel, string caption, Vector2 position, Action onClick, string sprite = "btn_1") =>
         UiKit.Button(panel, "btn_ok", sprite, L(caption), position, new Vector2(220, 76), onClick);
+
+    /// <summary>A rules page: the panel with its title and close button, the numbered lines from <paramref name="firstLineY"/> down, and "知道了".</summary>
+    public static void Rules(GameObject page, string title, float height, IReadOnlyList<string> lines, float firstLineY, float okY, Action close)
+    {
+        const float width = 540;
+        var panel = Panel(page, title, width, height, out _);
+        Close(panel, width, height, close);
+        var y = firstLineY;
+        foreach (var line in lines)
+        {
+            Line(panel, "text_line", line, new Vector2(0, y), 480, 22, TextAnchor.MiddleLeft);
+            y -= 56;
+        }
+        Ok(panel, "知道了", new Vector2(0, okY), close);
+    }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
 namespace Shelter.Game.SurvivorBase;
@@ -24,16 +22,5 @@ public sealed class Page_cityHelp : GBasePage
         PageLayer = EPageLayer.front;
     }
 
-    protected override void Awake()
-    {
-        var panel = BasePopup.Panel(GameObject, "基地说明", 540, 560, out _);
-        BasePopup.Close(panel, 540, 560, OnClickClose);
-        var y = 170f;
-        foreach (var line in Lines)
-        {
-            BasePopup.Line(panel, "text_line", line, new Vector2(0, y), 480, 22, TextAnchor.MiddleLeft);
-            y -= 56;
-        }
-        BasePopup.Ok(panel, "知道了", new Vector2(0, -220), OnClickClose);
-    }
+    protected override void Awake() => BasePopup.Rules(GameObject, "基地说明", 560, Lines, 170, -220, OnClickClose);
 }

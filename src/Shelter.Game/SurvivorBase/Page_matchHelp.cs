@@ -1,5 +1,3 @@
-using System.Numerics;
-using Shelter.Engine.UI;
 using Shelter.Game.Ui;
 
 namespace Shelter.Game.SurvivorBase;
@@ -22,16 +20,5 @@ public sealed class Page_matchHelp : GBasePage
         PageLayer = EPageLayer.front;
     }
 
-    protected override void Awake()
-    {
-        var panel = BasePopup.Panel(GameObject, "大赛规则", 540, 460, out _);
-        BasePopup.Close(panel, 540, 460, OnClickClose);
-        var y = 110f;
-        foreach (var line in Lines)
-        {
-            BasePopup.Line(panel, "text_line", line, new Vector2(0, y), 480, 22, TextAnchor.MiddleLeft);
-            y -= 56;
-        }
-        BasePopup.Ok(panel, "知道了", new Vector2(0, -160), OnClickClose);
-    }
+    protected override void Awake() => BasePopup.Rules(GameObject, "大赛规则", 460, Lines, 110, -160, OnClickClose);
 }
