@@ -101,8 +101,8 @@ public static class SpriteCatalog
             Register(new SpriteDef("btn_shouji_" + i, 140, 64, c => UiArt.Tab(c, false, t => Pip(t, k, Steel5)), Slice: 20));
             Register(new SpriteDef("btn_shouji_s_" + i, 140, 64, c => UiArt.Tab(c, true, t => Pip(t, k, Cream)), Slice: 20));
         }
-        Register(new SpriteDef("img_rank_btn_1", 160, 64, c => UiArt.Tab(c, true), Slice: 20));
-        Register(new SpriteDef("img_rank_btn_2", 160, 64, c => UiArt.Tab(c, false), Slice: 20));
+        Register(new SpriteDef("img_rank_btn_1", 160, 64, c => UiArt.Tab(c, false), Slice: 20));
+        Register(new SpriteDef("img_rank_btn_2", 160, 64, c => UiArt.Tab(c, true), Slice: 20));
 
         Register(new SpriteDef("border_shouji_role_low", 150, 190, c => UiArt.Frame(c, Steel5), Slice: 22));
         Register(new SpriteDef("border_shouji_role_mid", 150, 190, c => UiArt.Frame(c, Blue), Slice: 22));
@@ -127,6 +127,13 @@ public static class SpriteCatalog
         // The shelter's column in the world.
         Register(new SpriteDef("shelter_surface", 640, 388, ShelterArt.Surface));
         Register(new SpriteDef("shelter_earth", 320, 440, ShelterArt.Earth));
+        // The sky of the in-game clock behind the shelter's surface.
+        Register(new SpriteDef("sky_night", 640, 388, SkyArt.Night));
+        Register(new SpriteDef("sky_day_back", 640, 388, SkyArt.DayBack));
+        Register(new SpriteDef("sky_day_front", 640, 388, SkyArt.Clouds));
+        Register(new SpriteDef("sky_sun", 96, 96, SkyArt.Sun));
+        Register(new SpriteDef("sky_moon", 80, 80, SkyArt.Moon));
+        Register(new SpriteDef("sky_town", 640, 388, SkyArt.Town));
         Register(new SpriteDef("room_ceiling", 640, 20, ShelterArt.Ceiling));
         Register(new SpriteDef("room_slab", 640, 120, ShelterArt.Slab));
         Register(new SpriteDef("room_top_light", 70, 56, ShelterArt.TopLight));

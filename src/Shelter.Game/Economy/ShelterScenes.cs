@@ -54,6 +54,7 @@ public static class ShelterScenes
         GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
+        SkyChange.Build(view.World);
         var menu = MainMenuView.Build();
         var bottom = BottomMenuView.Build(signParent: view.Screen);
         dots.TakeDots(menu.GameObject, bottom.GameObject, view.Screen);
