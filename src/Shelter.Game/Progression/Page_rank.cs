@@ -58,7 +58,7 @@ public sealed class Page_rank : GBasePage
         img_btn_coin = Tab(panel, "img_btn_coin", "金币榜", -130, OnClickCoin);
         img_btn_people = Tab(panel, "img_btn_people", "救援榜", 130, OnClickPeople);
 
-        var (_, content) = ProgressionUi.List(panel, "sv_rank", new Vector2(0, 10), new Vector2(560, 640), 6);
+        var (_, content) = ProgressionUi.List(panel, "sv_rank", new Vector2(0, 40), new Vector2(560, 600), 6);
         for (var i = 1; i <= GRankManager.RivalCount + 1; i++) rankItems.Add(RankItem.Create(content, i));
 
         // The player's own row slides up from below the panel.

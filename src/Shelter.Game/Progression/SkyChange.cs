@@ -29,7 +29,7 @@ public sealed class SkyChange : Component
     /// Where the sun and the moon turn: risen they stand in the open sky left of the door, set they
     /// are under the ground line, behind the first room.
     /// </summary>
-    public static readonly Vector2 SkyPivot = new(-4.3f, 0.3f);
+    public static readonly Vector2 SkyPivot = new(-3.65f, 0.5f);
 
     public SpriteRenderer? render_daily_back;
     public SpriteRenderer? render_daily_front;
@@ -57,7 +57,7 @@ public sealed class SkyChange : Component
         var size = new Vector2(ShelterColumn.Width, ShelterColumn.SurfaceHeight + 1.6f);
         Layer(sky, "sky_night", "sky_night", centre, size, -5);
         var back = Layer(sky, "render_daily_back", "sky_day_back", centre, size, -4);
-        var sun = Layer(sky, "tf_sun", "sky_sun", Vector2.Zero, new Vector2(0.8f, 0.8f), -3);
+        var sun = Layer(sky, "tf_sun", "sky_sun", Vector2.Zero, new Vector2(0.75f, 0.75f), -3);
         var moon = Layer(sky, "tf_moon", "sky_moon", Vector2.Zero, new Vector2(0.6f, 0.6f), -3);
         var front = Layer(sky, "render_daily_front", "sky_day_front", centre, size, -2);
         var surface = world.Find("surface")?.GetComponent<SpriteRenderer>();
