@@ -139,13 +139,11 @@ public sealed class GRankManager : SingletonUnity<GRankManager>
         if (rankList.Count == 0) return;
         var board = new List<RankData>(rankList);
         board.Sort(ByCoins);
-        for (var i = 0; i < board.Count; i++)
-            if (board[i].CoinRank != i + 1) board[i].CoinRank = i + 1;
+        for (var i = 0; i < board.Count; i++) board[i].CoinRank = i + 1;
 
         var before = GetMyPeopleRank();
         board.Sort(ByPeople);
-        for (var i = 0; i < board.Count; i++)
-            if (board[i].PeopleRank != i + 1) board[i].PeopleRank = i + 1;
+        for (var i = 0; i < board.Count; i++) board[i].PeopleRank = i + 1;
 
         if (GetMyPeopleRank() < before && GameData.IsGuideOver)
             GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_RANK_REWARD, []);
