@@ -169,6 +169,8 @@ public sealed class Page_pingding : GBasePage
     {
         if (template == null) return null;
         var role = RoleEmployee_ui.Create(panel, template, 0.9f);
+        // They stand for their shelters, unarmed.
+        role.weapon?.GameObject.SetActive(false);
         role.State = ERoleState.Idel;
         return role;
     }
