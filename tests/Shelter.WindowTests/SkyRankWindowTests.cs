@@ -5,7 +5,10 @@ using static Shelter.WindowTests.PlayData;
 
 namespace Shelter.WindowTests;
 
-/// <summary>Day and night over the shelter with the day banner, and the rank page opened from the HUD, played through the real window.</summary>
+/// <summary>
+/// Day and night over the shelter with the day banner, the weekly evaluation and its week page, and
+/// the rank page opened from the HUD, played through the real window.
+/// </summary>
 public class SkyRankWindowTests(ITestOutputHelper output)
 {
     private const string Nine = "2026-01-01T09:00:00";
@@ -20,10 +23,18 @@ public class SkyRankWindowTests(ITestOutputHelper output)
     private static readonly RectF CoinTabFace = new(90, 920, 200, 50);
     private static readonly RectF PeopleTabFace = new(350, 920, 200, 50);
 
-    private static (string, object)[] Shelter(int tick) =>
+    private static readonly (float, float) StartEvaluation = (320, 298);
+    private static readonly (float, float) Collect = (320, 282);
+    private static readonly (float, float) WeekButton = (39, 628);
+    /// <summary>The evaluation's result banner, "胜利" on amber.</summary>
+    private static readonly RectF ResultBanner = new(180, 750, 280, 55);
+    /// <summary>The red count in "还需拯救430人获得本周最佳".</summary>
+    private static readonly RectF NeedCount = new(262, 362, 70, 32);
+
+    private static (string, object)[] Shelter(int tick, params (string, object)[] more) =>
     [
         ("ZOMBIE_guideStep", 7), ("ZOMBIE_roomData_1_isUnLock_0", 1), ("ZOMBIE_roomData_1_level_0", 30),
-        ("ZOMBIE_inGameNowTime_0", tick),
+        ("ZOMBIE_inGameNowTime_0", tick), .. more,
     ];
 
     /// <summary>The mean brightness (0 to 255) of a canvas rectangle, sampled every few units.</summary>
@@ -93,5 +104,30 @@ public class SkyRankWindowTests(ITestOutputHelper output)
         // Twenty rivals and the player: with nobody saved yet the player is last.
         Assert.Equal(21, Int(people, "ZOMBIE_peopleRank_21_0"));
         Assert.InRange(Int(people, "ZOMBIE_coinRank_1_0"), 1, 20);
+    }
+
+    [WindowFact]
+    public void Day_8_evaluates_a_best_week_pays_its_diamonds_and_the_week_page_shows_the_next_block()
+    {
+        (string, object)[] week7 = [("ZOMBIE_inGameDays_0", 6), ("ZOMBIE_weekSavePeople_0", 600)];
+        var shown = NewDataDir(Shelter(180, week7));
+        var paid = NewDataDir(Shelter(180, week7));
+        var week = NewDataDir(Shelter(60, ("ZOMBIE_pingdingNum_0", 5), ("ZOMBIE_weekSavePeople_0", 120), ("ZOMBIE_PDBestRecord_0", "{\"record\":[2,5]}")));
+        var frames = Together(
+            () => Play(shown, Nine, 520, Tap(300, StartEvaluation)),
+            () => Play(paid, Nine, 640, Tap(300, StartEvaluation), Tap(520, Collect)),
+            () => Play(week, Nine, 280, Tap(200, WeekButton)));
+        var (verdict, after, weekPage) = (frames[0], frames[1], frames[2]);
+
+        Assert.True(Near(verdict, ResultBanner, SpritePalette.Amber, 50, "amber") > 3000, "no winning banner after the show");
+        Assert.Equal((1, 1, 0), (Int(shown, "ZOMBIE_pingdingNum_0"), Int(shown, "ZOMBIE_bestNumber_0"), Int(shown, "ZOMBIE_weekSavePeople_0")));
+        Assert.Equal("{\"record\":[1]}", Text(shown, "ZOMBIE_PDBestRecord_0"));
+        Assert.Equal(-1, Int(shown, "ZOMBIE_diamond"));
+
+        Assert.Equal(20, Int(paid, "ZOMBIE_diamond"));
+        Assert.Equal(1, Int(paid, "ZOMBIE_gameDayReceiveDiamondNum_0"));
+        Assert.True(Near(after, ResultBanner, SpritePalette.Amber, 50, "amber") < 300, "the evaluation page is still up");
+
+        Assert.True(Near(weekPage, NeedCount, new Color32(255, 0, 0), 60, "red") > 60, "the week page does not show the people still needed");
     }
 }
