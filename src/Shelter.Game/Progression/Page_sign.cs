@@ -43,10 +43,10 @@ public sealed class Page_sign : GBasePage
     protected override void Awake()
     {
         var panel = BoostUi.Panel(GameObject, "每日签到", PanelSize, OnClickClose);
-        UiKit.Label(panel, "text_tip", "每天早晚各可领取一次", UiKit.SmallSize, new Vector2(0, 220), new Vector2(480, 34));
-        Slot(panel, 1, "早上 7:00-14:00", new Vector2(-130, 0), OnClick_1, out btn_receive_1, out obj_open_1, out obj_close_1,
+        UiKit.Label(panel, "text_tip", "每天早晚各可领取一次", UiKit.SmallSize, new Vector2(0, 196), new Vector2(480, 34));
+        Slot(panel, 1, "早上 7:00-14:00", new Vector2(-130, -24), OnClick_1, out btn_receive_1, out obj_open_1, out obj_close_1,
             out text_close_1, out img_video_1, out text_diamond_1);
-        Slot(panel, 2, "晚上 17:00-24:00", new Vector2(130, 0), OnClick_2, out btn_receive_2, out obj_open_2, out obj_close_2,
+        Slot(panel, 2, "晚上 17:00-24:00", new Vector2(130, -24), OnClick_2, out btn_receive_2, out obj_open_2, out obj_close_2,
             out text_close_2, out img_video_2, out text_diamond_2);
         breath_1 = btn_receive_1.GameObject.AddComponent<BreatheEffec>();
         breath_2 = btn_receive_2.GameObject.AddComponent<BreatheEffec>();
