@@ -156,6 +156,12 @@ public class SignAndAirdropTests : BonusFixture
         var ask = Assert.Single(Boxes);
         Assert.Equal("本次加速需要花费[diamond]2|确定要加速吗？", ask[1]);
         Assert.Equal(361, Main.IncomeCountdown);
+        // Diamonds spent elsewhere before the box is answered: nothing is taken and nothing skipped.
+        GameData.Diamond = 1;
+        ((Action)ask[2])();
+        Assert.Equal((361, 1), (Main.IncomeCountdown, GameData.Diamond));
+
+        GameData.Diamond = 5;
         ((Action)ask[2])();
         Assert.Equal((0, 3), (Main.IncomeCountdown, GameData.Diamond));
         Assert.True(page.layer_receive.ActiveSelf);
