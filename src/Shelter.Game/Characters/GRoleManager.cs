@@ -169,7 +169,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
             var employee = MakeEmployee(template, rid);
             employee.SetData(data);
             EmployeeList.Add(employee);
-            employee.IsSearching = rid == (GSearchManager.Instance?.curHeroRID ?? 0);
+            employee.IsSearching = rid == (GSearchManager.Instance?.CurHeroRID ?? 0);
         }
     }
 
@@ -552,7 +552,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
         var employee = MakeEmployee(template, roomID);
         employee.SetData(old.roleData);
         EmployeeList.Add(employee);
-        employee.IsSearching = roomID == (GSearchManager.Instance?.curHeroRID ?? 0);
+        employee.IsSearching = roomID == (GSearchManager.Instance?.CurHeroRID ?? 0);
         employee.InitInRoom();
         GameObject.Destroy(old.GameObject);
     }
