@@ -236,6 +236,9 @@ public static class SpriteCatalog
         // People, their heads, held weapons and fight effects.
         FigureArt.Register();
 
+        // The expedition road.
+        RoadArt.Register();
+
         // Things with numbers.
         RegisterFamily(@"icon_prop_(\d+)", (m, n) => Square(n, 72, c => Prop(c, N(m), n)), "icon_prop_1", "icon_prop_2", "icon_prop_3", "icon_prop_4");
         RegisterFamily(@"icon_cailiao_(\d+)", (m, n) => Square(n, 72, c => Material(c, N(m))), "icon_cailiao_1", "icon_cailiao_2", "icon_cailiao_3", "icon_cailiao_4");

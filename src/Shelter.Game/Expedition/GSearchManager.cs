@@ -96,6 +96,9 @@ public sealed partial class GSearchManager : SingletonUnity<GSearchManager>
 
     // ---- kept in memory ----
 
+    /// <summary>The road view that shows the run.</summary>
+    public searchScene? SceneSearch;
+
     /// <summary>Road speed, metres a second.</summary>
     public float mapMoveSpeed = 1f;
 
@@ -300,12 +303,15 @@ public sealed partial class GSearchManager : SingletonUnity<GSearchManager>
 
     private void OnHeroDead()
     {
-        // The road view's hero reports its hit points and its target through RecordHeroDead.
+        var hero = SceneSearch?.hero;
+        if (hero == null) return;
+        var target = hero.curTarget is { IsDestroyed: false } t ? t : null;
+        RecordHeroDead(hero.hp, target?.disposeInfo, target?.hp ?? 0, target?.GameObject.LocalPosition.X ?? 0f);
     }
 
     private void OnHeroRelive()
     {
-        // The road view's hero reports its full hit points through RecordHeroRelive.
+        if (SceneSearch?.hero is { } hero) RecordHeroRelive(hero.hp);
     }
 
     /// <summary>The hero died on the road: its hit points as they are and, with a target, the killer.</summary>
@@ -343,15 +349,15 @@ public sealed partial class GSearchManager : SingletonUnity<GSearchManager>
 
     private void RoadBegin(int searchID, int roomID, RoleEmployeeData? employee)
     {
-        _ = (searchID, roomID, employee);
+        GameCamera.Instance?.SwitchToSearch();
+        SceneSearch?.BeginSearch(searchID, roomID);
+        SceneSearch?.UpdateHero(CurHeroHP, employee?.totalHP ?? 0, employee?.attack ?? 0);
     }
 
-    private void RoadEnd()
-    {
-    }
+    private void RoadEnd() => SceneSearch?.OverSearch();
 
-    /// <summary>Metres the road view has scrolled; the stored distance while no road shows.</summary>
-    private float RoadLength() => moveLength;
+    /// <summary>Metres the road view has scrolled; the stored distance while no road shows or no run is left to keep.</summary>
+    private float RoadLength() => IsRunning && SceneSearch is { IsShowing: true } road ? road.moveLength : moveLength;
 
     // ---- away from the road ----
 
@@ -391,9 +397,8 @@ public sealed partial class GSearchManager : SingletonUnity<GSearchManager>
     {
         LeaveTime = DateText.ToText(DeviceClock.Now);
         MoveLength = RoadLength();
+        if (SceneSearch?.hero is { } hero) CurHeroHP = hero.hp;
     }
 
-    private void RoadBack()
-    {
-    }
+    private void RoadBack() => SceneSearch?.HandleSceneForBack();
 }

@@ -5,6 +5,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Physics;
 using Shelter.Engine.Rendering;
+using Shelter.Engine.Timing;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
