@@ -143,6 +143,9 @@ public static class SpriteCatalog
             Register(Square("fx_unlock_" + i, 110, c => ShelterArt.UnlockFrame(c, k)));
         }
 
+        // The expedition map.
+        TanxianArt.Register();
+
         // The survivor base.
         Register(new SpriteDef("city_ground", 640, 1136, CityArt.Ground));
         Register(new SpriteDef("city_field", 640, 420, CityArt.Field));
