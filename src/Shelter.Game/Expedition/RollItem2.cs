@@ -4,7 +4,7 @@ using Shelter.Engine.Timing;
 
 namespace Shelter.Game.Expedition;
 
-/// <summary>Fixed blocks sliding left: a block at −6.4 or beyond comes back at 6.4.</summary>
+/// <summary>Fixed blocks sliding left: a block at −6.4 or beyond comes back 12.8 further right.</summary>
 public sealed class RollItem2 : RollItem
 {
     public const float Wrap = 6.4f;
@@ -19,7 +19,9 @@ public sealed class RollItem2 : RollItem
         {
             if (block.IsDestroyed) continue;
             block.Position -= new Vector2(step, 0);
-            if (block.LocalPosition.X <= -Wrap) block.LocalPosition = new Vector2(Wrap, block.LocalPosition.Y);
+            // What a block has gone past the edge it keeps, so the blocks stay butted end to end.
+            var x = block.LocalPosition.X;
+            if (x <= -Wrap) block.LocalPosition = new Vector2(x + 2 * Wrap, block.LocalPosition.Y);
         }
     }
 }

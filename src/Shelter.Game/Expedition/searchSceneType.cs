@@ -62,7 +62,7 @@ public sealed class searchSceneType : Component
         var type = root.AddComponent<searchSceneType>();
         type.rollBackground = Texture(root, "rollBackground", "road_bg_" + N(kind), new Vector2(0, 1.9f), new Vector2(640, 400), BackgroundOrder, 0.3f);
         type.rollFloor = Texture(root, "rollFloor", "road_floor_" + N(kind), new Vector2(0, -0.5f), new Vector2(640, 110), FloorOrder, 1f);
-        type.rollProp = Chain<RollItem>(root, "rollProp", Props(kind), y: 0.02f, count: 4, gap: 1.4f, speed: 1f, order: PropOrder);
+        type.rollProp = Chain<RollItem>(root, "rollProp", Props(kind), y: 0.02f, count: 5, gap: 1.2f, speed: 1f, order: PropOrder);
         type.rollProp.offset = 0.6f;
         switch (kind)
         {
