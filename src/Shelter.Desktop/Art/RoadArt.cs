@@ -19,7 +19,7 @@ public static class RoadArt
         for (var k = 1; k <= 4; k++)
         {
             var kind = k;
-            SpriteCatalog.Register(new SpriteDef("road_bg_" + N(k), 640, 400, c => Background(c, kind)));
+            SpriteCatalog.Register(new SpriteDef("road_bg_" + N(k), 640, 440, c => Background(c, kind)));
             SpriteCatalog.Register(new SpriteDef("road_floor_" + N(k), 640, 110, c => Floor(c, kind)));
         }
         SpriteCatalog.Register(new SpriteDef("road_prop_car", 150, 70, Car));

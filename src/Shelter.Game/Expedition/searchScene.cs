@@ -134,6 +134,8 @@ public sealed class searchScene : Component
         uiRoot?.SetActive(true);
         searchPanel?.SetActive(true);
         ShelterMenus.Show(false);
+        // The road takes the whole screen: the shelter's tab page it was entered from closes.
+        GUIManager.Instance?.CloseMainPage();
         dungeonInfo = TDungeon.Instance.GetDungeonInfo(searchID);
         disposeInfos = TDungeonDispose.Instance.GetDungeonDisposeInfo(searchID);
         ChooseBackdrop(dungeonInfo?.scene ?? 1);

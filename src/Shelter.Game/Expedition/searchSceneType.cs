@@ -60,7 +60,7 @@ public sealed class searchSceneType : Component
         if (kind is < 1 or > KindCount) kind = 1;
         var root = new GameObject(name ?? "sceneType_" + N(kind), parent);
         var type = root.AddComponent<searchSceneType>();
-        type.rollBackground = Texture(root, "rollBackground", "road_bg_" + N(kind), new Vector2(0, 1.9f), new Vector2(640, 400), BackgroundOrder, 0.3f);
+        type.rollBackground = Texture(root, "rollBackground", "road_bg_" + N(kind), new Vector2(0, 2.1f), new Vector2(640, 440), BackgroundOrder, 0.3f);
         type.rollFloor = Texture(root, "rollFloor", "road_floor_" + N(kind), new Vector2(0, -0.5f), new Vector2(640, 110), FloorOrder, 1f);
         type.rollProp = Chain<RollItem>(root, "rollProp", Props(kind), y: 0.02f, count: 5, gap: 1.2f, speed: 1f, order: PropOrder);
         type.rollProp.offset = 0.6f;
