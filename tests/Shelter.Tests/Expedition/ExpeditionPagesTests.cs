@@ -103,13 +103,16 @@ public sealed class ExpeditionPagesTests : SearchFixture
     }
 
     [Fact]
-    public void A_cleared_dungeon_is_stamped_on_the_map_when_the_result_closes()
+    public void A_cleared_dungeon_is_stamped_on_the_map_after_its_closing_dialogue()
     {
         BuildShelter(() => Store.SetInt(GSearchManager.CurOverSearchIDKey, 3));
         var map = OpenMap();
         Search.EnterSearch(4, 1, true);
         Search.SearchOver();
         Result.OnClickOK();
+        Assert.Equal((true, "回来了。", "employee1_head"), (map.layer_talk.ActiveSelf, map.text_talk_left.Content, map.img_head_left.Sprite));
+        map.OnClickTalkPanel();
+        Assert.False(map.layer_talk.ActiveSelf);
         var stamp = map.items[3].img_pass;
         Assert.Equal(3f, stamp.GameObject.LocalScale.X, 3);
         GameLoop.Run(70, 1 / 60f);
