@@ -1,6 +1,7 @@
 using Shelter.Engine.Analytics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
+using Shelter.Engine.UI;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
@@ -66,14 +67,17 @@ public sealed class ExpeditionPagesTests : SearchFixture
     {
         BuildShelter();
         var map = OpenMap();
-        map.items[0].OnClick();
+        // Dungeon 2 is not open yet; dungeon 1 is.
+        Assert.True(UiProbe.TapNow(map.items[1]));
+        Assert.False(map.layer_talk.ActiveSelf);
+        Assert.True(UiProbe.TapNow(map.items[0]));
         Assert.True(map.layer_talk.ActiveSelf);
         Assert.Equal((true, false, "出发吧。", "我"), (map.panel_talk_left.ActiveSelf, map.panel_talk_right.ActiveSelf, map.text_talk_left.Content, map.text_name_left.Content));
-        map.OnClickTalkPanel();
+        Assert.True(UiProbe.TapNow(map.layer_talk));
         Assert.Equal((false, true, "好的！", "employee1_head"), (map.panel_talk_left.ActiveSelf, map.panel_talk_right.ActiveSelf, map.text_talk_right.Content, map.img_head_right.Sprite));
-        map.OnClickTalkPanel();
+        Assert.True(UiProbe.TapNow(map.layer_talk));
         Assert.False(IsShown(PageGConfig.PAGE_TANXIAN_SELECT_ROLE));
-        map.OnClickTalkPanel();
+        Assert.True(UiProbe.TapNow(map.layer_talk));
         Assert.False(map.layer_talk.ActiveSelf);
         Assert.True(IsShown(PageGConfig.PAGE_TANXIAN_SELECT_ROLE));
         Assert.Equal(1, Choice.searchID);
@@ -191,7 +195,8 @@ public sealed class ExpeditionPagesTests : SearchFixture
         BuildShelter(() => GameData.Power = 6);
         MeleeHero(1, attack: 50, totalHP: 0);
         OpenChoice(1);
-        Choice.OnClickOK();
+        GameLoop.Run(30, 1 / 60f);
+        Assert.True(UiProbe.TapNow(Choice.GameObject.Find("panel/btn_ok")!));
         Assert.Equal((1, 1, 0), (Search.CurSearchID, Search.CurHeroRID, GameData.Power));
         Assert.True(Choice.IsClosing);
         Assert.True(GRoleManager.Instance!.GetEmployee(1)!.IsSearching);
