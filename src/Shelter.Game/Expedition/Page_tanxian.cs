@@ -33,6 +33,7 @@ public sealed class Page_tanxian : GBasePage
 
     public Text text_power = null!, text_title = null!;
     public ScrollRect verticalScrollBar = null!;
+    private RectTransform content = null!;
     public List<TanxianItem> items = new();
     public GameObject layer_talk = null!, panel_talk_left = null!, panel_talk_right = null!;
     public Image img_head_left = null!, img_head_right = null!;
@@ -70,17 +71,18 @@ public sealed class Page_tanxian : GBasePage
         view.GameObject.AddComponent<RectMask>();
         verticalScrollBar = view.GameObject.AddComponent<ScrollRect>();
         verticalScrollBar.Horizontal = false;
-        var content = RectTransform.Create("content", view.GameObject);
+        // Anchored at the bottom, where dungeon 1 is and where the map opens.
+        content = RectTransform.Create("content", view.GameObject);
         var height = ChapterSize * ItemStep + 120;
-        content.SetLayout(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(640, height));
-        content.Pivot = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 0f);
+        content.SetLayout(new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, height));
         verticalScrollBar.Content = content;
-        UiKit.Image(content.GameObject, "road", "white", new Vector2(0, -height / 2), new Vector2(24, height - 120)).Color = new Color32(90, 78, 60, 255);
+        UiKit.Image(content.GameObject, "road", "white", Vector2.Zero, new Vector2(24, height - 120)).Color = new Color32(90, 78, 60, 255);
         for (var i = 0; i < ChapterSize; i++)
         {
             // Dungeon 1 at the bottom, the road winding left and right on its way up.
             var x = i % 2 == 0 ? -120f : 120f;
-            var y = -height + 60 + ItemStep / 2 + i * ItemStep;
+            var y = -height / 2 + 60 + ItemStep / 2 + i * ItemStep;
             items.Add(TanxianItem.Create(content.GameObject, i + 1, new Vector2(x, y)));
         }
 
@@ -143,7 +145,8 @@ public sealed class Page_tanxian : GBasePage
     public override void Open(object[] args)
     {
         base.Open(args);
-        verticalScrollBar.VerticalNormalizedPosition = 0f;
+        verticalScrollBar.StopMovement();
+        content.AnchoredPosition = Vector2.Zero;
         if (!listening)
         {
             var bus = GNotificationManager.Instance;

@@ -62,8 +62,9 @@ public abstract class SearchFixture : ShelterFixture
             var type = TypeOf(id);
             var reward = type switch { 1 => 600, 2 => 20, _ => 0 };
             var talk1 = id == 1 ? "0:出发吧。;1:好的！;0:小心。" : string.Empty;
+            var talk2 = id == 4 ? "1：回来了。" : string.Empty;
             json.Append(CultureInfo.InvariantCulture,
-                $"{{\"ID\":{id},\"name\":\"地点{id}\",\"title\":\"第{id}关\",\"icon\":\"1\",\"distance\":100,\"CE\":50,\"energy\":6,\"room\":\"1,3,5\",\"type\":{type},\"reward\":{reward},\"talk1\":\"{talk1}\",\"talk2\":\"\"}}");
+                $"{{\"ID\":{id},\"name\":\"地点{id}\",\"title\":\"第{id}关\",\"icon\":\"1\",\"distance\":100,\"CE\":50,\"energy\":6,\"room\":\"1,3,5\",\"type\":{type},\"reward\":{reward},\"talk1\":\"{talk1}\",\"talk2\":\"{talk2}\"}}");
         }
         return json.Append("]}").ToString();
     }
