@@ -153,6 +153,26 @@ public class RoadViewTests : RoadFixture
     }
 
     [Fact]
+    public void Coming_back_to_the_road_after_time_away_rebuilds_it_from_the_settled_run()
+    {
+        Events("1,3,6,sign,一", "1,12,6,sign,二", "1,25,6,sign,三", "1,90,6,sign,四");
+        StartRun();
+        Assert.True(RunUntil(() => Log.Count == 1, 10));
+        GameLoop.SetFocus(false);
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        GameLoop.SetFocus(true);
+        Assert.True(Search.MoveLength > 20f, "the time away was not settled");
+        Assert.Equal(Search.MoveLength, Road.moveLength);
+        Assert.Equal(-Search.MoveLength, Road.zombieLayer!.LocalPosition.X);
+        var index = Search.CurSearchDisposeIndex;
+        Assert.True(index >= 1);
+        Assert.DoesNotContain(Road.disposeItems, m => m.disposeInfo!.index <= index);
+        Assert.DoesNotContain(Road.searchItems, i => i.disposeInfo!.index <= index);
+        Assert.Equal(Log, Road.ShownLines());
+        Assert.Contains(Road.disposeItems, m => m.disposeInfo!.index == 3);
+    }
+
+    [Fact]
     public void A_text_of_several_pieces_logs_each_piece_at_the_whole_metre()
     {
         StartRun();
