@@ -130,6 +130,8 @@ public sealed class searchScene : Component
     /// <summary>Shows the run of the dungeon with the room's employee as the hero, from where the run stands.</summary>
     public void BeginSearch(int searchID, int roomID)
     {
+        // Shown again without leaving: the old road goes first, so nothing stands on it twice.
+        if (IsShowing) ClearRoad();
         AddListeners();
         uiRoot?.SetActive(true);
         searchPanel?.SetActive(true);
@@ -191,6 +193,8 @@ public sealed class searchScene : Component
     {
         moveLength = Manager?.MoveLength ?? moveLength;
         PlaceLayer();
+        // The hero comes back with the hit points the time away left it, dead if they ran out.
+        if (hero != null && Manager != null) UpdateHero(Manager.CurHeroHP, hero.totalHP, hero.attack);
         var index = Manager?.CurSearchDisposeIndex ?? -1;
         foreach (var marker in disposeItems.ToArray())
             if (marker.disposeInfo == null || marker.disposeInfo.index <= index) RecylsDisposeItem(marker);
@@ -207,6 +211,22 @@ public sealed class searchScene : Component
     public void OverSearch()
     {
         RemoveListeners();
+        ClearRoad();
+        if (Manager != null)
+        {
+            // A finished or abandoned run has nothing left to keep.
+            if (Manager.IsRunning) Manager.MoveLength = moveLength;
+            Manager.IsMove = false;
+        }
+        curSearchSceneType?.Stop();
+        searchPanel?.SetActive(false);
+        uiRoot?.SetActive(false);
+        ShelterMenus.Show(true);
+    }
+
+    // The hero, every event, marker and bar marker and the log lines go; the relive panel hides.
+    private void ClearRoad()
+    {
         StopAllCoroutines();
         if (hero != null) GameObject.DestroyImmediate(hero.GameObject);
         hero = null;
@@ -218,16 +238,6 @@ public sealed class searchScene : Component
         barItems.Clear();
         ClearMessageItem();
         relivePanel?.SetActive(false);
-        if (Manager != null)
-        {
-            // A finished or abandoned run has nothing left to keep.
-            if (Manager.IsRunning) Manager.MoveLength = moveLength;
-            Manager.IsMove = false;
-        }
-        curSearchSceneType?.Stop();
-        searchPanel?.SetActive(false);
-        uiRoot?.SetActive(false);
-        ShelterMenus.Show(true);
     }
 
     /// <summary>Whether the road is showing a run.</summary>

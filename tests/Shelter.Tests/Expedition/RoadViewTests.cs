@@ -163,6 +163,7 @@ public class RoadViewTests : RoadFixture
         GameLoop.SetFocus(true);
         Assert.True(Search.MoveLength > 20f, "the time away was not settled");
         Assert.Equal(Search.MoveLength, Road.moveLength);
+        Assert.Equal(Search.CurHeroHP, Hero.hp);
         Assert.Equal(-Search.MoveLength, Road.zombieLayer!.LocalPosition.X);
         var index = Search.CurSearchDisposeIndex;
         Assert.True(index >= 1);
@@ -170,6 +171,21 @@ public class RoadViewTests : RoadFixture
         Assert.DoesNotContain(Road.searchItems, i => i.disposeInfo!.index <= index);
         Assert.Equal(Log, Road.ShownLines());
         Assert.Contains(Road.disposeItems, m => m.disposeInfo!.index == 3);
+    }
+
+    [Fact]
+    public void A_hero_that_died_while_away_lies_dead_on_the_rebuilt_road()
+    {
+        Events("1,3,3,trap200,陷阱", "1,90,6,sign,远处");
+        StartRun();
+        Seconds(0.5f);
+        GameLoop.SetFocus(false);
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        GameLoop.SetFocus(true);
+        Assert.True(Search.CurHeroHP <= 0, "the trap did not kill the hero while away");
+        Assert.True(Hero.IsDead);
+        Assert.True(Road.relivePanel!.ActiveSelf);
+        Assert.False(Search.IsMove);
     }
 
     [Fact]
