@@ -43,7 +43,7 @@ public static class ShelterScenes
         managers.AddComponent<GRankManager>();
         managers.AddComponent<GCityManager>();
         managers.AddComponent<GMatchManager>();
-        managers.AddComponent<GLiveMatchManager>();
+        var liveMatch = managers.AddComponent<GLiveMatchManager>();
         managers.AddComponent<GPowerManager>();
         managers.AddComponent<GDoubleTimeManager>();
         managers.AddComponent<GSciTechManager>();
@@ -52,6 +52,7 @@ public static class ShelterScenes
         var dots = managers.AddComponent<GRedDotManager>();
 
         GameCamera.Create();
+        liveMatch.liveMatch_Scene = liveMatchScene.Build();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         var menu = MainMenuView.Build();
