@@ -29,7 +29,7 @@ public sealed class Page_liveMatchBattleResult : GBasePage
         image_light = UiKit.Image(panel, "image_light", "img_light", new Vector2(0, 150), new Vector2(420, 420));
         image_win_fail = UiKit.Image(panel, "image_win_fail", "text_win", new Vector2(0, 150), new Vector2(360, 110));
         panel_coin = UiKit.Rect(panel, "panel_coin", new Vector2(0, 10), new Vector2(400, 60)).GameObject;
-        UiKit.Image(panel_coin, "img_coin", "img_coin", new Vector2(-80, 0), new Vector2(52, 52));
+        UiKit.Image(panel_coin, "img_coin", "img_gold", new Vector2(-80, 0), new Vector2(52, 52));
         text_get_coin = BasePopup.Line(panel_coin, "text_get_coin", string.Empty, new Vector2(50, 0), 200, 32, TextAnchor.MiddleLeft, UiKit.TextTitle);
         panel_diamond = UiKit.Rect(panel, "panel_diamond", new Vector2(0, -60), new Vector2(400, 60)).GameObject;
         UiKit.Image(panel_diamond, "img_diamond", "img_diamond", new Vector2(-80, 0), new Vector2(52, 52));

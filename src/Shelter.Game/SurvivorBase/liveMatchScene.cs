@@ -101,13 +101,12 @@ public sealed class liveMatchScene : Component
 
     private static void Side(GameObject bar, int dir, out Image head, out Text name, out Text zhanli, out Image progress)
     {
-        var x = dir * 200f;
         var headBg = UiKit.Image(bar, dir < 0 ? "img_head_bg_self" : "img_head_bg_other", "round", new Vector2(dir * 252f, 10), new Vector2(92, 92), sliced: true);
         headBg.Color = dir < 0 ? new Color32(69, 184, 87) : new Color32(216, 69, 60);
         head = UiKit.Image(headBg.GameObject, "img_head", "head_1", Vector2.Zero, new Vector2(84, 84));
         var align = dir < 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        name = UiKit.Label(bar, dir < 0 ? "text_name_self" : "text_name_other", string.Empty, 24, new Vector2(x - dir * 70f, 40), new Vector2(190, 36), align);
-        zhanli = UiKit.Label(bar, dir < 0 ? "text_zhanli_self" : "text_zhanli_other", string.Empty, 22, new Vector2(x - dir * 70f, 4), new Vector2(190, 32), align, UiKit.TextTitle);
+        name = UiKit.Label(bar, dir < 0 ? "text_name_self" : "text_name_other", string.Empty, 24, new Vector2(dir * 110f, 40), new Vector2(170, 36), align);
+        zhanli = UiKit.Label(bar, dir < 0 ? "text_zhanli_self" : "text_zhanli_other", string.Empty, 22, new Vector2(dir * 110f, 4), new Vector2(170, 32), align, UiKit.TextTitle);
         UiKit.Image(bar, "progress_bg", "bar_bg", new Vector2(dir * 130f, -44), new Vector2(230, 24), sliced: true);
         progress = UiKit.Image(bar, dir < 0 ? "img_progress_self" : "img_progress_other", dir < 0 ? "bar_green" : "bar_red", new Vector2(dir * 130f, -44), new Vector2(224, 18));
         progress.Type = ImageType.Filled;
