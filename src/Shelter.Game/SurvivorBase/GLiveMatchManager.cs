@@ -506,12 +506,23 @@ public sealed class GLiveMatchManager : SingletonUnity<GLiveMatchManager>
             else if (d.IsMe) d.UpdateData();
             LiveMatchDatas.Add(d);
         }
+        RepairPlaces();
         SortByPlace();
         LoadRecord();
         timeSpanChallenge = SaveDataLocal.LoadData_int("ZOMBIE_timeSpan_challenge", DrawSpan());
         timeSpanNpcUpdate = SaveDataLocal.LoadData_int("ZOMBIE_timeSpan_npc_update", DrawSpan());
         if (timeSpanChallenge < 1) timeSpanChallenge = DrawSpan();
         if (timeSpanNpcUpdate < 1) timeSpanNpcUpdate = DrawSpan();
+    }
+
+    // Stored places that are not each of 1 to 30 once are numbered again in their stored order.
+    private void RepairPlaces()
+    {
+        var places = LiveMatchDatas.Select(d => d.index).ToHashSet();
+        if (places.Count == EntrantCount && places.All(p => p is >= 1 and <= EntrantCount)) return;
+        Log.Warning("GLiveMatchManager: stored places are not 1 to 30; numbered again");
+        var ordered = LiveMatchDatas.OrderBy(d => d.index).ThenBy(d => d.ID).ToList();
+        for (var i = 0; i < ordered.Count; i++) ordered[i].index = i + 1;
     }
 
     public void SaveRecord() => SaveDataLocal.SaveData_string(RecordKey, JsonSerializer.Serialize(RecordData, Json));

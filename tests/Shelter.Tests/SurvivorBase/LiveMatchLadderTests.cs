@@ -241,4 +241,20 @@ public class LiveMatchLadderTests : LiveMatchFixture
         Assert.Contains(capture.Lines, l => l.Contains("unreadable levels", StringComparison.Ordinal));
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Stored_places_that_clash_are_numbered_again()
+    {
+        Running();
+        Restart();
+        Store.SetInt("ZOMBIE_ChallengeData_index_5_0", 7);
+        Store.SetInt("ZOMBIE_ChallengeData_index_9_0", 45);
+        using var capture = new LogCapture();
+        Open500();
+        Assert.Equal(Enumerable.Range(1, 30), Places());
+        Assert.True(Live.GetChallengeData(5)!.index < Live.GetChallengeData(7)!.index);
+        // The one stored past the end comes last, after the player.
+        Assert.Equal((29, 30), (Me.index, Live.GetChallengeData(9)!.index));
+        Assert.Contains(capture.Lines, l => l.Contains("numbered again", StringComparison.Ordinal));
+    }
 }
