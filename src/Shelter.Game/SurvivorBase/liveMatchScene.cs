@@ -75,6 +75,8 @@ public sealed class liveMatchScene : Component
         scene.battleRightPos = Anchor(root, "battleRightPos", 0.75f);
         scene.battleEffect_pos = new GameObject("battleEffect_pos", root) { LocalPosition = new Vector2(0, -1.9f) };
         scene.BuildInterface(root);
+        // Nothing of the area is drawn or stepped between battles.
+        root.SetActive(false);
         return scene;
     }
 
@@ -124,6 +126,7 @@ public sealed class liveMatchScene : Component
             StopCoroutine(returnRoutine);
             returnRoutine = null;
         }
+        GameObject.SetActive(true);
         isBeginBattle = true;
         otherID = id;
         CreatBattleRole();
@@ -342,6 +345,7 @@ public sealed class liveMatchScene : Component
         panel_ui.SetActive(false);
         ShowInterface();
         GameCamera.Instance?.SwitchToMain();
+        GameObject.SetActive(false);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.CHALLENGE_OVER, BattleResult == 0);
     }
 

@@ -62,6 +62,7 @@ public class LiveMatchBattleTests : LiveMatchFixture
         GNotificationManager.Instance.AddListener<bool>(NotifyGConfig.CHALLENGE_OVER, reports.Add);
         var page = (Page_liveMatch)GUIManager.Instance!.SwitchPage(PageGConfig.PAGE_LIVEMATCH, [])!;
         var pages = GUIManager.Instance!.canvas!.GameObject;
+        Assert.False(Scene.GameObject.ActiveSelf);
 
         page.OnChallenge(rival.ID);
         Assert.True(Scene.isBeginBattle);
@@ -102,7 +103,7 @@ public class LiveMatchBattleTests : LiveMatchFixture
         Assert.Equal([true], reports);
         Assert.Same(GameCamera.Instance.mainCamera, GameCamera.Instance.CurCamrea);
         Assert.True(pages.ActiveSelf);
-        Assert.False(Scene.panel_ui.ActiveSelf);
+        Assert.False(Scene.GameObject.ActiveSelf);
         Assert.Empty(Scene.SelfBattleRole);
         Assert.Equal(29, Me.index);
         Assert.True(IsShown(PageGConfig.PAGE_LIVEMATCH_BATTLE_RESULR));
