@@ -169,6 +169,14 @@ public static class SpriteCatalog
             Register(Square("city_scaffold_" + i, 96, c => CityArt.Scaffold(c, frame)));
         }
 
+        // The survival battle.
+        Register(new SpriteDef("arena_bg", 700, 860, ArenaArt.Backdrop));
+        Register(new SpriteDef("arena_floor", 700, 520, ArenaArt.Floor));
+        Register(Square("arena_countdown", 220, ArenaArt.Countdown));
+        Register(new SpriteDef("arena_vs", 128, 128, ArenaArt.Vs, Caption: new SpriteCaption("VS", Cream, 44)));
+        Register(new SpriteDef("arena_dust", 260, 170, ArenaArt.Dust));
+        Register(Square("arena_spark", 32, ArenaArt.Spark));
+
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
 

@@ -140,7 +140,7 @@ public sealed class MainScene : Component
         if (a == 0) return;
         Log.Info("HandleOfflineTime_main_second:" + a.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        GLiveMatchManager.Instance?.HandleOffline(a, DateText.ToText(leave), isLogin);
+        GLiveMatchManager.Instance?.HandleOffline(a, leave, isLogin);
         GMatchManager.Instance?.HandleOffline(a, isLogin);
 
         var cityCountdown = GameData.CityCountdown;

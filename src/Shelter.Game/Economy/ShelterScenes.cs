@@ -43,7 +43,7 @@ public static class ShelterScenes
         managers.AddComponent<GRankManager>();
         managers.AddComponent<GCityManager>();
         managers.AddComponent<GMatchManager>();
-        managers.AddComponent<GLiveMatchManager>();
+        var liveMatch = managers.AddComponent<GLiveMatchManager>();
         managers.AddComponent<GPowerManager>();
         managers.AddComponent<GDoubleTimeManager>();
         managers.AddComponent<GSciTechManager>();
@@ -53,6 +53,7 @@ public static class ShelterScenes
 
         GameCamera.Create();
         search.SceneSearch = SearchRoadBuilder.Build();
+        liveMatch.liveMatch_Scene = liveMatchScene.Build();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         SkyChange.Build(view.World);
