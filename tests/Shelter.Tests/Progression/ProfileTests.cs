@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shelter.Engine.Core;
+using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Economy.Hud;
 using Shelter.Game.Progression;
@@ -31,7 +32,8 @@ public class ProfileTests : ShelterFixture
 
     private static Page_roleInfo OpenProfile()
     {
-        mainMenu.Instance!.OnClickHead();
+        // The HUD's head; rooms have head buttons of the same name.
+        Assert.True(UiProbe.TapNow(mainMenu.Instance!.img_head!.GameObject.Parent!));
         var page = Page<Page_roleInfo>(PageGConfig.PAGE_ROLE_INFO);
         Assert.True(page.IsShown);
         return page;

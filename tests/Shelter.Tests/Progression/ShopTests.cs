@@ -1,4 +1,5 @@
 using Shelter.Engine.Core;
+using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
 using Shelter.Game.Economy.Hud;
@@ -22,7 +23,8 @@ public class ShopTests : ShelterFixture
 
     private static Page_buji OpenShop()
     {
-        mainMenu.Instance!.OnClick_buji();
+        // Through the HUD's button and the hit test, as a player taps it.
+        Assert.True(UiProbe.TapNow(UiProbe.Find("btn_buji")!));
         var page = (Page_buji)GUIManager.Instance!.GetPage_name(PageGConfig.PAGE_BUJI)!;
         Assert.True(page.IsShown);
         return page;
