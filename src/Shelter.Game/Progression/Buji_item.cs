@@ -44,7 +44,7 @@ public sealed class Buji_item : Component
     {
         SoundManager.Instance?.PlayEx(EnFx.click);
         // Hours of a shelter that earns nothing would take the diamonds for no coins.
-        if (GameData.Diamond < price || type == TypeCoins && Page_buji.HoursOfIncome(income).IsZero)
+        if (GameData.Diamond < price || (type == TypeCoins && Page_buji.HoursOfIncome(income).IsZero))
         {
             GManager.PlayFlyMsg(GLanguageManager.GetLanguageString(NoDiamondToast) ?? NoDiamondToast, 2f);
             return;

@@ -25,7 +25,7 @@ public sealed class Page_roleInfo : GBasePage
     public const string ServiceText =
         "欢迎来到末日避难所。本游戏为单机游戏，所有进度只保存在本机。请合理安排游戏时间，适度游戏益脑，沉迷游戏伤身。";
     public const string PrivacyText =
-        "本游戏不收集、不上传任何个人信息。游戏进度与设置只保存在您的设备上，删除游戏数据即可全部清除。";
+        "本游戏不上传任何个人信息。游戏进度、设置和游戏内的事件记录只保存在您的设备上，删除游戏数据即可全部清除。";
 
     public Image img_head { get; private set; } = null!;
     public Text text_nickname = null!, text_title = null!;
