@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shelter.Engine.Analytics;
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
@@ -95,6 +96,7 @@ public class ProfileTests : ShelterFixture
         Assert.Equal(0, GameData.Diamond);
         Assert.Equal(2, Store.GetInt("ZOMBIE_changeNameNum"));
         Assert.Equal(Page_changeName.DoneToast, Toasts[^1]);
+        Assert.Single(AnalyticsSink.Names(), n => n.EndsWith("D_ChangeName", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Shelter.Engine.Analytics;
 using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
@@ -30,6 +31,10 @@ public class ShopTests : ShelterFixture
         return page;
     }
 
+    // The shop's own analytics events, without the registration day's prefix.
+    private static List<string> Reported() =>
+        AnalyticsSink.Names().Select(n => n.Replace("Day1_", "")).Where(n => n.StartsWith("D_Mall_") || n.StartsWith("Buji_")).ToList();
+
     private static Buji_item Offer(Page_buji page, int type, int income) => page.items.First(i => i.type == type && i.income == income);
 
     [Fact]
@@ -54,6 +59,7 @@ public class ShopTests : ShelterFixture
         AssertCoins(4 * Plain(before), Rooms.GetIncome(100));
         Assert.Equal(1000 - 2 * step.price, GameData.Diamond);
         Assert.Equal([Page_buji.BoughtToast, Page_buji.BoughtToast], Toasts);
+        Assert.Equal(["D_Mall_2_500", "Buji_2_2", "D_Mall_2_500", "Buji_2_2"], Reported());
     }
 
     [Fact]
@@ -75,6 +81,7 @@ public class ShopTests : ShelterFixture
         AssertCoins(Plain(paid), Main.WeekTotalCoin);
         Assert.Equal(100 - hours.price, GameData.Diamond);
         Assert.Equal(["恭喜您获得了|coin#" + paid], Toasts);
+        Assert.Equal(["D_Mall_1_20", "Buji_1_2"], Reported());
     }
 
     public static TheoryData<string, int, bool> Refusals => new()
@@ -103,6 +110,7 @@ public class ShopTests : ShelterFixture
         Assert.True(Main.TotalCoin.IsZero);
         Assert.Equal(0, sent);
         Assert.Equal([Buji_item.NoDiamondToast], Toasts);
+        Assert.Empty(Reported());
     }
 
     [Fact]
