@@ -21,6 +21,9 @@ public class MenuPagesTests : ShelterFixture
         { nameof(mainMenu.OnClickHead), PageGConfig.PAGE_ROLE_INFO },
         { nameof(mainMenu.OnClick_buji), PageGConfig.PAGE_BUJI },
         { nameof(mainMenu.OnClickRecharge), PageGConfig.PAGE_RECHARGE },
+        { nameof(mainMenu.OnClick_kongtou), PageGConfig.PAGE_KONGTOU },
+        { nameof(mainMenu.OnClick_xuanchuan), PageGConfig.PAGE_GUANGBO },
+        { nameof(mainBottomMenu.OnClick_sign), PageGConfig.PAGE_SIGN },
     };
 
     private static void Press(string handler)
@@ -31,6 +34,9 @@ public class MenuPagesTests : ShelterFixture
             nameof(mainMenu.OnClickHead) => hud.OnClickHead,
             nameof(mainMenu.OnClick_buji) => hud.OnClick_buji,
             nameof(mainMenu.OnClickRecharge) => hud.OnClickRecharge,
+            nameof(mainMenu.OnClick_kongtou) => hud.OnClick_kongtou,
+            nameof(mainMenu.OnClick_xuanchuan) => hud.OnClick_xuanchuan,
+            nameof(mainBottomMenu.OnClick_sign) => mainBottomMenu.Instance!.OnClick_sign,
             _ => throw new ArgumentException(handler),
         };
         press();
