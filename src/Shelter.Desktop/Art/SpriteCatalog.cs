@@ -228,8 +228,9 @@ public static class SpriteCatalog
         Register(Square("guide_keji", 128, c => { UiArt.Tile(c, TealDark); IconArt.Tech(c); }));
         Register(Square("guide_more", 128, c => { UiArt.Tile(c, Steel3); IconArt.Hand(c); }));
 
-        Register(Round("btn_sound_open", Steel3, c => IconArt.Speaker(c, true)));
-        Register(Round("btn_sound_close", GreyDark, c => IconArt.Speaker(c, false)));
+        // The profile's switches: a green track when on, a grey one when off; the knob is drawn over it.
+        Register(new SpriteDef("btn_sound_open", 100, 50, c => { c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(GreenLight, Green)); c.RoundRectLine(1, 1, c.W - 2, c.H - 2, c.H / 2 - 1, 2, GreenDark); }));
+        Register(new SpriteDef("btn_sound_close", 100, 50, c => { c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(Steel4, GreyDark)); c.RoundRectLine(1, 1, c.W - 2, c.H - 2, c.H / 2 - 1, 2, Steel1); }));
         Register(Round("btn_tisheng_open", Teal, c => IconArt.ArrowUp(c, AmberLight, c.W / 2, c.H / 2, c.W * 0.28f)));
         Register(Round("btn_tisheng_close", GreyDark, c => IconArt.ArrowUp(c, GreyLight, c.W / 2, c.H / 2, c.W * 0.28f)));
         Register(Round("btn_mubiao_open", Teal, c => IconArt.Flag(c, AmberLight)));

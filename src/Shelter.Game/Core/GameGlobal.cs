@@ -209,7 +209,7 @@ public static class GameGlobal
     {
     }
 
-    private static bool IsChinese(SystemLanguage language) =>
+    public static bool IsChinese(SystemLanguage language) =>
         language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 
     private static string TwoDigits(long value) => value.ToString("00", CultureInfo.InvariantCulture);
