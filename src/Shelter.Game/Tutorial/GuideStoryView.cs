@@ -84,8 +84,7 @@ public static class GuideStoryView
     {
         var end = UiKit.Stretch(panel, "panel_story_end").GameObject;
         UiKit.Fill(end, "bg", new Color32(18, 22, 28, 255));
-        var text = UiKit.Label(end, "text_end", L("欢迎来到末日避难所"), 40, new Vector2(0, 200), new Vector2(560, 60), color: UiKit.TextTitle, anchor: Top);
-        text.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        var text = UiKit.Label(end, "text_end", L("欢迎来到末日避难所"), 40, new Vector2(0, 300), new Vector2(560, 60), color: UiKit.TextTitle, anchor: new Vector2(0.5f, 0.9f));
         story.text_end = text.RectTransform;
 
         var picture = UiKit.Image(end, "img_pic_end", "guide_story_shelter", new Vector2(0, 900), new Vector2(540, 360));
