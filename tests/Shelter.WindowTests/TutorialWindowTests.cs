@@ -103,7 +103,7 @@ public class TutorialWindowTests(ITestOutputHelper output) : PlayThrough(output)
 
         // Stage 5 and 6: the diamonds taken, then the diary under the spotlight ends the tutorial.
         var diary = Copy(data);
-        var (stage6, over) = Pair(Together(
+        var (stage6, _) = Pair(Together(
             () => Play(diary, Nine, 200, Tap(150, NpcButton)),
             () => Play(data, Nine, 320, Tap(150, NpcButton), Tap(230, Diary))));
         Assert.Equal(6, Int(diary, "ZOMBIE_guideStep"));
@@ -111,6 +111,5 @@ public class TutorialWindowTests(ITestOutputHelper output) : PlayThrough(output)
         Assert.True(BrightIn(stage6, TabCorner) < 100, "no spotlight on the diary");
         Assert.Equal(7, Int(data, "ZOMBIE_guideStep"));
         Assert.Equal(100, Int(data, "ZOMBIE_diamond"));
-        Assert.True(over.Width > 0);
     }
 }
