@@ -51,7 +51,8 @@ public class EmployeePageWindowTests(ITestOutputHelper output)
     public void A_new_room_is_followed_by_its_employees_greeting_with_the_ok_risen()
     {
         var shots = Environment.GetEnvironmentVariable("SHELTER_SHOTS");
-        var show = Shot(NewDataDir(), shots, "greeting", 680, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
+        // Past the tutorial, whose dialogue would cover the room first.
+        var show = Shot(NewDataDir(("ZOMBIE_guideStep", 7)), shots, "greeting", 680, Tap(150, Room1Unlock), Tap(445, NewRoomOk));
         var okButton = new RectF(240, 225, 160, 46);
         Assert.True(Near(show, okButton, SpritePalette.Green, 40, "green") > 1500, "the greeting's OK has not risen");
         // The figure stands on the page's stage, left of the zombie walking in.
