@@ -159,6 +159,14 @@ public static class SpriteCatalog
             Register(Square("city_scaffold_" + i, 96, c => CityArt.Scaffold(c, frame)));
         }
 
+        // The prologue's street.
+        Register(new SpriteDef("prologue_sky", 640, 1140, PrologueArt.Sky));
+        Register(new SpriteDef("prologue_skyline", 640, 420, PrologueArt.Skyline));
+        Register(new SpriteDef("prologue_houses", 640, 260, PrologueArt.Houses));
+        Register(new SpriteDef("prologue_pavement", 640, 480, PrologueArt.Pavement));
+        Register(new SpriteDef("prologue_door", 320, 260, PrologueArt.Door, Caption: new SpriteCaption("避难所", GreenLight, 22, -41f)));
+        Register(Square("prologue_hand", 96, PrologueArt.Hand));
+
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
 

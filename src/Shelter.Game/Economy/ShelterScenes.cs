@@ -51,7 +51,7 @@ public static class ShelterScenes
         managers.AddComponent<GTargetManager>();
         var dots = managers.AddComponent<GRedDotManager>();
 
-        GameCamera.Create();
+        var camera = GameCamera.Create();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         var menu = MainMenuView.Build();
@@ -64,6 +64,9 @@ public static class ShelterScenes
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
         GTragetTipManager.Build();
+
+        // A new player's first sight is the prologue's street; it removes itself at its end.
+        if (GameData.GuideStage == NewGuideStage.前奏) GuideSceneView.Build(camera);
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();

@@ -28,10 +28,14 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
     }
 
 
-    protected override void Start()
+    protected override void Start() => GoonGuide();
+
+    /// <summary>Shows the current stage; stage 0 waits while the prologue plays.</summary>
+    public void GoonGuide()
     {
+        if (GameData.GuideStage != NewGuideStage.前奏 || GuideScene.IsPlaying) return;
         // No intro story yet: a new player starts at building the power station.
-        if (GameData.GuideStage == NewGuideStage.前奏) GameData.GuideStage = NewGuideStage.建造发电站;
+        GameData.GuideStage = NewGuideStage.建造发电站;
     }
 
     protected override void Update()
