@@ -113,6 +113,12 @@ public static class GuideSceneView
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.4f, 0.9f);
         box.Offset = new Vector2(0, 0.45f);
+        // The survivor's lines are longer than the shelter's chatter: a wider bubble keeps each on one line.
+        if (obj.GetComponent<RoleBaby>()?.rolePaopao is { paopao_panel: { } panel } bubble)
+        {
+            panel.RectTransform.SizeDelta = new Vector2(330, 76);
+            if (bubble.text_msg != null) bubble.text_msg.RectTransform.SizeDelta = new Vector2(314, 60);
+        }
         var hero = obj.AddComponent(new RoleHeroGuide());
         hero.ChangerDir(1);
         hero.SetWalkAniSpeed(0.5f);
