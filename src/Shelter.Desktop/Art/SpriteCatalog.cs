@@ -20,6 +20,8 @@ public static class SpriteCatalog
         RegisterUi();
         RegisterIcons();
         RegisterFamilies();
+        // The tutorial: spotlight arrow, tap hand, the advisor, hint pictures, the intro story.
+        GuideArt.Register();
     }
 
     public static void Register(SpriteDef def) => Exact[def.Name] = def;

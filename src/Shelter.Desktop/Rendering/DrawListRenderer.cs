@@ -41,6 +41,7 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
                 {
                     case DrawKind.Sprite: DrawSprite(cmd); break;
                     case DrawKind.Fill: DrawFill(cmd); break;
+                    case DrawKind.CircleHole: DrawCircleHole(cmd); break;
                     case DrawKind.Text: DrawText(cmd); break;
                     case DrawKind.ClipBegin: PushClip(View.ToWindowRect(cmd.Rect)); break;
                     case DrawKind.ClipEnd: PopClip(); break;
@@ -84,6 +85,41 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
         if (cmd.Color.A == 0 || cmd.Rect.Width == 0 || cmd.Rect.Height == 0) return;
         var piece = new SpriteQuad(cmd.Rect, 0, 0, 1, 1);
         EmitQuads(Rlgl.GetTextureIdDefault(), [piece], cmd, false);
+    }
+
+    private const int HoleSegments = 96;
+
+    // The cover is a ring from the hole's edge out past the rectangle's corners, clipped to the rectangle.
+    private void DrawCircleHole(in DrawCommand cmd)
+    {
+        if (cmd.Color.A == 0 || cmd.Rect.Width == 0 || cmd.Rect.Height == 0) return;
+        if (cmd.HoleRadius <= 0)
+        {
+            DrawFill(cmd);
+            return;
+        }
+        PushClip(View.ToWindowRect(cmd.Rect));
+        var c = cmd.HoleCenter;
+        var r = cmd.HoleRadius;
+        var far = r + cmd.Rect.Width + cmd.Rect.Height + Vector2.Distance(c, cmd.Rect.Center);
+        Rlgl.CheckRenderBatchLimit(4 * HoleSegments);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(cmd.Color.R, cmd.Color.G, cmd.Color.B, cmd.Color.A);
+        for (var i = 0; i < HoleSegments; i++)
+        {
+            var (s0, c0) = MathF.SinCos(i * MathF.Tau / HoleSegments);
+            var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / HoleSegments);
+            var a = new Vector2(c0, s0);
+            var b = new Vector2(c1, s1);
+            Vertex(View.ToWindow(c + a * r), 0, 0);
+            Vertex(View.ToWindow(c + a * far), 0, 1);
+            Vertex(View.ToWindow(c + b * far), 1, 1);
+            Vertex(View.ToWindow(c + b * r), 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        PopClip();
     }
 
     private void DrawSprite(in DrawCommand cmd)

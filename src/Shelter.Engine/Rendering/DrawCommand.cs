@@ -33,6 +33,10 @@ public struct DrawCommand
     public RectF Uv;
     /// <summary>Nine-slice stretch: the backend keeps the sprite's borders unscaled.</summary>
     public bool Sliced;
+    /// <summary>Centre of a cover's round hole, in canvas coordinates.</summary>
+    public System.Numerics.Vector2 HoleCenter;
+    /// <summary>Radius of a cover's round hole, in canvas units.</summary>
+    public float HoleRadius;
     /// <summary>The component that produced the command (hit testing, tests); never read by the backend.</summary>
     public object? Source;
 }

@@ -11,4 +11,6 @@ public enum DrawKind
     /// <summary>Following commands are clipped to the rectangle (nested clips intersect).</summary>
     ClipBegin,
     ClipEnd,
+    /// <summary>A dark cover over the rectangle with a round hole at <see cref="DrawCommand.HoleCenter"/> (radius 0: no hole).</summary>
+    CircleHole,
 }

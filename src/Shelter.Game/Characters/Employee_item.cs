@@ -296,7 +296,7 @@ public sealed class Employee_item : Component
             GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_CHANGE_WEAPON, [row.weapon, RoomID]);
         }
         Refresh();
-        if (RoomID == 1 && GameData.GuideStage == NewGuideStage.升级雇员 && level == 2)
+        if (RoomID == 1 && GameData.GuideStage == NewGuideStage.升级雇员 && level >= 2)
             GNotificationManager.Instance.Broadcast(NotifyGConfig.NOTICE_NEW_GUIDE, NewGuideInStep.点击雇员升级按钮);
         GNotificationManager.Instance.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.雇员等级, level);
     }

@@ -22,15 +22,15 @@ public sealed partial class GRoleManager
     /// <summary>The boss guide page has been shown once.</summary>
     public static bool IsGuide_Boss
     {
-        get => SaveDataLocal.LoadData_bool(IsGuide_BossKey);
-        set => SaveDataLocal.SaveData_bool(IsGuide_BossKey, value);
+        get => GNewGuideManager.IsGuide_Boss;
+        set => GNewGuideManager.IsGuide_Boss = value;
     }
 
     /// <summary>The boss tip page has been shown once.</summary>
     public static bool IsGuide_BossTip
     {
-        get => SaveDataLocal.LoadData_bool(IsGuide_BossTipKey);
-        set => SaveDataLocal.SaveData_bool(IsGuide_BossTipKey, value);
+        get => GNewGuideManager.IsGuide_BossTip;
+        set => GNewGuideManager.IsGuide_BossTip = value;
     }
 
     /// <summary>The wave panel while waves remain in the cycle; else the boss panel and its warning.</summary>

@@ -59,6 +59,12 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
     /// <summary>The expedition entry below the rooms.</summary>
     public GameObject? obj_tanxian_item { get; set; }
 
+    /// <summary>Room 1's unlock button, where the tutorial points first.</summary>
+    public GameObject? obj_btn_unlock { get; set; }
+
+    /// <summary>Room 1's level-up button, where the tutorial points next.</summary>
+    public GameObject? obj_btn_levelUp { get; set; }
+
     public Dictionary<int, RoomData> RoomDataDic { get; } = new();
 
     /// <summary>The room components of the scene.</summary>

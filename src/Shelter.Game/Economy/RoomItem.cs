@@ -400,6 +400,7 @@ public class RoomItem : Component
         if (data.Spend > r.Coin) return;
 
         var n = data.Number;
+        var levelBefore = data.Level;
         r.Coin = r.Coin - data.Spend;
         data.Level = data.Level + n;
 
@@ -420,7 +421,8 @@ public class RoomItem : Component
                 break;
         }
 
-        if (roomID == 1 && data.Level == 5 && GameData.GuideStage == NewGuideStage.发电站升到五级)
+        // Reaching or crossing level 5: a purchase of ten levels must not stall the tutorial.
+        if (roomID == 1 && levelBefore < 5 && data.Level >= 5 && GameData.GuideStage == NewGuideStage.发电站升到五级)
             Bus.Broadcast(NotifyGConfig.NOTICE_NEW_GUIDE, NewGuideInStep.发电站升5级);
     }
 

@@ -100,6 +100,7 @@ public sealed class RoomItemUI : Component
         // The price is checked and taken here, at once, so the coins cannot fall below it while the room is built.
         if (CoinUnlockAccept != null && !CoinUnlockAccept()) return;
         StartBuilding();
+        if (roomID == 1 && GameData.GuideStage == NewGuideStage.建造发电站) GNewGuideManager.Instance?.HideAllPanel();
     }
 
     /// <summary>The video unlock button: no coins are looked at or taken.</summary>

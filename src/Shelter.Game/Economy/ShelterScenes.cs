@@ -118,6 +118,9 @@ public static class ShelterScenes
         rooms.bottomSearchItem = view.SearchItem;
         rooms.obj_city_item = view.CityEntry;
         rooms.obj_tanxian_item = view.TanxianEntry;
+        var room1 = view.Rooms.FirstOrDefault(r => r.roomID == 1)?.itemUI;
+        rooms.obj_btn_unlock = room1?.btn_lock?.GameObject;
+        rooms.obj_btn_levelUp = room1?.btn_levelup?.GameObject;
         roles.beginPos = view.BeginPos;
         roles.enterPos = view.EnterPos;
         roles.outPos = view.OutPos;

@@ -80,4 +80,5 @@ public static class PageGConfig
     public const string PAGE_CITY_TIP_2 = "Page_city_tip2";
     public const string PAGE_PINFING_WEEK = "Page_pingding_week";
     public const string PAGE_UAV_TIP = "Page_UAV_tip";
+    public const string PAGE_TRIGGER_GUIDE = "Page_triggerGuide";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shelter.Engine.Analytics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.UI;
@@ -21,6 +22,7 @@ public class GuideSceneTests : PrologueFixture
         var menu = GameLoop.RootObjects.Select(r => r.GetComponent<Canvas>()).First(c => c != null && c.SortingOrder == HudStyle.MenuOrder);
         Assert.False(menu!.Enabled);
 
+        Assert.False(GNewGuideManager.Instance!.Panel_story!.GameObject.ActiveInHierarchy);
         PastOpening();
         Assert.Equal(GuideScene.ZombieCount, Scene.zombies.Count);
         Assert.All(Scene.zombies, z =>
@@ -62,8 +64,10 @@ public class GuideSceneTests : PrologueFixture
         Assert.Null(GameLoop.FindObjectOfType<RoleZombieGuide>());
         Assert.Same(cam.mainCamera, cam.CurCamrea);
         Assert.True(menu.Enabled);
-        Assert.Equal(NewGuideStage.建造发电站, GameData.GuideStage);
-        Assert.Equal(1, Store.GetInt("ZOMBIE_guideStep"));
+        // The intro story, which waited for the street, comes up behind the lightening fade.
+        Assert.True(GNewGuideManager.Instance!.Panel_story!.GameObject.ActiveInHierarchy);
+        Assert.Equal(NewGuideStage.前奏, GameData.GuideStage);
+        Assert.Single(AnalyticsSink.Records, r => r.Name.EndsWith("G1", StringComparison.Ordinal));
         Frames(80, Frame);
         Assert.False(fade.GameObject.ActiveSelf);
         Assert.Empty(Errors);
@@ -233,7 +237,7 @@ public class GuideSceneTests : PrologueFixture
         Assert.Equal(NewGuideStage.前奏, GameData.GuideStage);
         Frames(40, Frame);
         Assert.False(GuideScene.IsPlaying);
-        Assert.Equal(NewGuideStage.建造发电站, GameData.GuideStage);
+        Assert.True(GNewGuideManager.Instance!.Panel_story!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shelter.Engine.Rendering;
 
 namespace Shelter.Game.Ui.Anim;
@@ -12,6 +13,7 @@ public sealed class UIMaterial
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color32> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
 
     public UIMaterial(string shader)
     {
@@ -23,6 +25,7 @@ public sealed class UIMaterial
     {
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
         Name = source.Name;
     }
 
@@ -47,5 +50,9 @@ public sealed class UIMaterial
 
     public Color32 GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color32.White;
 
-    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name);
+    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+
+    public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || vectors.ContainsKey(name);
 }
