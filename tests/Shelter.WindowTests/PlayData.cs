@@ -12,7 +12,7 @@ public static class PlayData
     /// <summary>A new player's coins before anything is stored under the coin key.</summary>
     public const double StartCoins = 100;
 
-    /// <summary>A data folder with consent given and the given keys (int or string values).</summary>
+    /// <summary>A data folder with consent given and the given keys (int, float or string values).</summary>
     public static string NewDataDir(params (string Key, object Value)[] keys)
     {
         var dir = Path.Combine(Path.GetTempPath(), "shelter-play-" + Guid.NewGuid().ToString("N"));
@@ -21,6 +21,7 @@ public static class PlayData
         foreach (var (key, value) in keys)
         {
             if (value is int i) store.SetInt(key, i);
+            else if (value is float f) store.SetFloat(key, f);
             else store.SetString(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty);
         }
         store.Flush();
@@ -34,6 +35,7 @@ public static class PlayData
         foreach (var (key, value) in keys)
         {
             if (value is int i) store.SetInt(key, i);
+            else if (value is float f) store.SetFloat(key, f);
             else store.SetString(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty);
         }
         store.Flush();
@@ -57,6 +59,12 @@ public static class PlayData
     {
         using var store = SqliteKeyValueStore.Open(dir);
         return store.HasKey(key) ? store.GetInt(key) : missing;
+    }
+
+    public static float Float(string dir, string key, float missing = -1f)
+    {
+        using var store = SqliteKeyValueStore.Open(dir);
+        return store.HasKey(key) ? store.GetFloat(key) : missing;
     }
 
     public static string Text(string dir, string key)

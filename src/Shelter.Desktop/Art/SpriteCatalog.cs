@@ -145,6 +145,9 @@ public static class SpriteCatalog
             Register(Square("fx_unlock_" + i, 110, c => ShelterArt.UnlockFrame(c, k)));
         }
 
+        // The expedition map.
+        TanxianArt.Register();
+
         // The survivor base.
         Register(new SpriteDef("city_ground", 640, 1136, CityArt.Ground));
         Register(new SpriteDef("city_field", 640, 420, CityArt.Field));
@@ -245,6 +248,9 @@ public static class SpriteCatalog
 
         // People, their heads, held weapons and fight effects.
         FigureArt.Register();
+
+        // The expedition road.
+        RoadArt.Register();
 
         // Things with numbers.
         RegisterFamily(@"icon_prop_(\d+)", (m, n) => Square(n, 72, c => Prop(c, N(m), n)), "icon_prop_1", "icon_prop_2", "icon_prop_3", "icon_prop_4");

@@ -41,7 +41,7 @@ public sealed partial class GRoleManager
 
     private void OnSearchIn()
     {
-        var rid = GSearchManager.Instance?.curHeroRID ?? 0;
+        var rid = GSearchManager.Instance?.CurHeroRID ?? 0;
         GetEmployee(rid)?.GoSearch();
     }
 

@@ -46,7 +46,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
     public RoleTemplate selfRole_woman_prefab = RoleTemplates.SelfRole(ERoleSex.woman);
     public List<RoleTemplate> employee_prefab_set = RoleTemplates.Employees();
     public List<RoleTemplate> employee_transfer_prefab_set = RoleTemplates.TransferredEmployees();
-    public List<RoleTemplate> employee_prefab_set_noUse = new();
+    public List<RoleTemplate> employee_prefab_set_noUse = RoleTemplates.SpareEmployees();
     public List<RoleTemplate> guest_prefab_set = RoleTemplates.Guests();
     public List<RoleTemplate> zombie_easy_prefab_set = RoleTemplates.EasyZombies();
     public List<RoleTemplate> zombie_prefab_set = RoleTemplates.StrongZombies();
@@ -169,7 +169,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
             var employee = MakeEmployee(template, rid);
             employee.SetData(data);
             EmployeeList.Add(employee);
-            employee.IsSearching = rid == (GSearchManager.Instance?.curHeroRID ?? 0);
+            employee.IsSearching = rid == (GSearchManager.Instance?.CurHeroRID ?? 0);
         }
     }
 
@@ -552,7 +552,7 @@ public sealed partial class GRoleManager : SingletonUnity<GRoleManager>
         var employee = MakeEmployee(template, roomID);
         employee.SetData(old.roleData);
         EmployeeList.Add(employee);
-        employee.IsSearching = roomID == (GSearchManager.Instance?.curHeroRID ?? 0);
+        employee.IsSearching = roomID == (GSearchManager.Instance?.CurHeroRID ?? 0);
         employee.InitInRoom();
         GameObject.Destroy(old.GameObject);
     }

@@ -67,6 +67,15 @@ public static class RoleTemplates
         return list;
     }
 
+    /// <summary>Spare looks no room uses (the people met on the road), numbered 12 to 20 like the transferred looks they share.</summary>
+    public static List<RoleTemplate> SpareEmployees()
+    {
+        var list = new List<RoleTemplate>();
+        for (var number = 12; number <= 20; number++)
+            list.Add(new RoleTemplate("employee" + N(number), number, EmployeeName(number), EmployeeSex[(number - 1) % 10], "employee" + N(number), RoleAnimations.Employee));
+        return list;
+    }
+
     private static int TransferNumber(int rid)
     {
         TEmployee.Instance.EnsureLoaded();

@@ -533,7 +533,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
             return;
         }
         var search = GSearchManager.Instance;
-        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        var (searchId, heroRid) = (search?.CurSearchID ?? 0, search?.CurHeroRID ?? 0);
         if (searchId != 0 && heroRid != 0) search!.EnterSearch(searchId, heroRid, false);
         else GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_TANXIAN, []);
         mainBottomMenu.Instance?.HideGuideHand_more();

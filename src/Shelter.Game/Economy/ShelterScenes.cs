@@ -32,7 +32,7 @@ public static class ShelterScenes
         managers.AddComponent<GSmallTargetManager>();
         managers.AddComponent<GTiShengManager>();
         managers.AddComponent<GTitleManager>();
-        managers.AddComponent<GSearchManager>();
+        var search = managers.AddComponent<GSearchManager>();
         var rooms = managers.AddComponent<GRoomManager>();
         managers.AddComponent<GWeaponManager>();
         var roles = managers.AddComponent<GRoleManager>();
@@ -52,6 +52,7 @@ public static class ShelterScenes
         var dots = managers.AddComponent<GRedDotManager>();
 
         var camera = GameCamera.Create();
+        search.SceneSearch = SearchRoadBuilder.Build();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
         Wire(view, rooms, roles);
         var menu = MainMenuView.Build();

@@ -52,26 +52,26 @@ public class MorePageTests : HudFixture
         GameData.TanxianIsOpen = true;
         GameData.IsFristOpenTanxian = true;
         var search = new GameObject("GSearchManager").AddComponent<GSearchManager>();
-        search.curSearchID = 3;
+        search.CurSearchID = 3;
 
         // A hero without a dungeon is no running expedition.
         var page = Open();
         Assert.False(page.obj_Searching.ActiveSelf);
 
-        search.curHeroRID = 4;
+        search.CurHeroRID = 4;
         GNotificationManager.Instance.Broadcast(NotifyGConfig.SEARCH_IN);
         Assert.True(page.obj_Searching.ActiveSelf);
         Assert.Equal("employee4_head", page.img_head.Sprite);
 
         page.OnClick_search();
         Assert.True(search.IsInSearchScene);
-        Assert.Equal((3, 4), (search.curSearchID, search.curHeroRID));
+        Assert.Equal((3, 4), (search.CurSearchID, search.CurHeroRID));
         Assert.Empty(Opened);
         Assert.False(GameData.IsFristOpenTanxian);
 
         // Closed, the page no longer listens.
         page.Close();
-        search.curSearchID = search.curHeroRID = 0;
+        search.CurSearchID = search.CurHeroRID = 0;
         GNotificationManager.Instance.Broadcast(NotifyGConfig.SEARCH_REFRESH_UI);
         Assert.True(page.obj_Searching.ActiveSelf);
         page = Open();

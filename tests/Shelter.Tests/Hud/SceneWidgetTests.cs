@@ -73,8 +73,8 @@ public class SceneWidgetTests : HudFixture
     public void The_expedition_marker_shows_only_with_both_ids(int searchId, int heroRid, bool shown)
     {
         var search = new GameObject("GSearchManager").AddComponent<GSearchManager>();
-        search.curSearchID = searchId;
-        search.curHeroRID = heroRid;
+        search.CurSearchID = searchId;
+        search.CurHeroRID = heroRid;
         var marker = RoomBottomSearchItem.Build(null, Vector2.Zero);
         Assert.Equal(shown, marker.obj_Searching!.ActiveSelf);
         if (shown) Assert.Equal("employee4_head", marker.img_head!.Sprite);

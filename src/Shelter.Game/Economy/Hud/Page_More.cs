@@ -161,7 +161,7 @@ public sealed class Page_More : GBasePage
     private void RefreshSearching()
     {
         var search = GSearchManager.Instance;
-        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        var (searchId, heroRid) = (search?.CurSearchID ?? 0, search?.CurHeroRID ?? 0);
         var running = searchId != 0 && heroRid != 0;
         obj_Searching.SetActive(running);
         if (!running) return;
@@ -193,7 +193,7 @@ public sealed class Page_More : GBasePage
         }
         if (image_tanxian_lock.GameObject.ActiveSelf) return;
         var search = GSearchManager.Instance;
-        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        var (searchId, heroRid) = (search?.CurSearchID ?? 0, search?.CurHeroRID ?? 0);
         if (searchId != 0 && heroRid != 0) search!.EnterSearch(searchId, heroRid, false);
         else OpenPage(PageGConfig.PAGE_TANXIAN);
         obj_hand_tabxain.SetActive(false);

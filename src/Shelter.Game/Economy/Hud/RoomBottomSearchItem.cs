@@ -18,7 +18,7 @@ public sealed class RoomBottomSearchItem : Component
     public void Refresh()
     {
         var search = GSearchManager.Instance;
-        var (searchId, heroRid) = (search?.curSearchID ?? 0, search?.curHeroRID ?? 0);
+        var (searchId, heroRid) = (search?.CurSearchID ?? 0, search?.CurHeroRID ?? 0);
         var running = searchId != 0 && heroRid != 0;
         obj_Searching?.SetActive(running);
         if (running && img_head != null) img_head.Sprite = GRoleManager.Instance?.GetEmployeeHead(heroRid) ?? GRoleManager.GetRoleHead(heroRid);
