@@ -1,3 +1,4 @@
+using Shelter.Desktop.Art;
 using Shelter.Engine.Rendering;
 using Xunit.Abstractions;
 using static Shelter.WindowTests.PlayData;
@@ -13,13 +14,9 @@ namespace Shelter.WindowTests;
 /// </summary>
 public class PrologueWindowTests(ITestOutputHelper output) : PlayThrough(output)
 {
-    /// <summary>The moon, high on the right of the sky.</summary>
-    private static readonly RectF Moon = new(420, 845, 80, 80);
-    private static readonly Color32 MoonFace = new(218, 232, 197);
-
-    /// <summary>The pavement the figures stand on.</summary>
-    private static readonly RectF Pavement = new(0, 430, 640, 36);
-    private static readonly Color32 PavementGrey = new(62, 59, 69);
+    /// <summary>The road's steel surface the figures stand on.</summary>
+    private static readonly RectF Pavement = new(0, 420, 640, 36);
+    private static readonly Color32 PavementGrey = SpritePalette.Steel3;
 
     /// <summary>The tap hint's hand, right of the survivor.</summary>
     private static readonly RectF Hand = new(342, 370, 96, 96);
@@ -45,19 +42,18 @@ public class PrologueWindowTests(ITestOutputHelper output) : PlayThrough(output)
         var (walk, fight, beaten, end) = (frames[0], frames[1], frames[2], frames[3]);
 
         // Five seconds after the shelter loads: the street is up, the shelter's menus are not drawn over it.
-        Assert.True(Counted("moon", Moon, walk.CountNear(Moon, MoonFace, 30)) > 1500, "no moon over the street");
         Assert.True(Counted("pavement", Pavement, walk.CountNear(Pavement, PavementGrey, 30)) > 4000, "no pavement under the survivor");
         Assert.True(CoinsIn(walk, AroundCoinIcon) < 40, "the shelter's coin counter shows over the street");
         Assert.True(Counted("hand", Hand, walk.CountNear(Hand, HandCream, 24)) < 30, "the tap hint shows before any zombie");
 
         // Thirteen seconds in, untouched: the zombies are up and the hint says to tap.
         Assert.True(Counted("hand", Hand, fight.CountNear(Hand, HandCream, 24)) > 600, "no tap hint while the zombies come");
-        Assert.True(fight.CountNear(Moon, MoonFace, 30) > 1500, "the street went before the zombies were beaten");
+        Assert.True(fight.CountNear(Pavement, PavementGrey, 30) > 4000, "the street went before the zombies were beaten");
         Assert.Equal(0, Int(fightData, "ZOMBIE_guideStep", missing: 0));
 
         // Tapped all along: every zombie is down, the hint has gone, the survivor walks on.
         Assert.True(Counted("hand", Hand, beaten.CountNear(Hand, HandCream, 24)) < 30, "the taps did not beat the zombies");
-        Assert.True(beaten.CountNear(Moon, MoonFace, 30) > 1500, "the street ended before the door");
+        Assert.True(beaten.CountNear(Pavement, PavementGrey, 30) > 4000, "the street ended before the door");
 
         // Later the street has faded away; the story waits for its own button.
         Assert.True(Counted("pavement", Pavement, end.CountNear(Pavement, PavementGrey, 30)) < 1500, "the pavement is still there");

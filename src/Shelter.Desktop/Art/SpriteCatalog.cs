@@ -166,9 +166,7 @@ public static class SpriteCatalog
 
         // The prologue's street.
         Register(new SpriteDef("prologue_sky", 640, 1140, PrologueArt.Sky));
-        Register(new SpriteDef("prologue_skyline", 640, 420, PrologueArt.Skyline));
-        Register(new SpriteDef("prologue_houses", 640, 260, PrologueArt.Houses));
-        Register(new SpriteDef("prologue_pavement", 640, 480, PrologueArt.Pavement));
+        Register(new SpriteDef("prologue_ground", 640, 380, PrologueArt.Ground));
         Register(new SpriteDef("prologue_door", 320, 260, PrologueArt.Door, Caption: new SpriteCaption("避难所", GreenLight, 22, -41f)));
         Register(Square("prologue_hand", 96, PrologueArt.Hand));
 

@@ -8,6 +8,7 @@ using Shelter.Engine.UI;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
+using Shelter.Game.Expedition;
 using Shelter.Game.Ui.Anim;
 using Shelter.Game.Ui.Cameras;
 
@@ -51,7 +52,7 @@ public sealed class GuideScene : Component
     public Image? img_bg;
     public Text? Text_guide_begin_talk_1;
     public Text? Text_guide_begin_talk_2;
-    public GuideStreet? curSearchSceneType;
+    public searchSceneType? curSearchSceneType;
     public DanmuEffect? danmu;
     public RoleHeroGuide? hero;
 

@@ -6,6 +6,7 @@ using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
+using Shelter.Game.Expedition;
 using Shelter.Game.Ui;
 using Shelter.Game.Ui.Cameras;
 
@@ -74,19 +75,31 @@ public static class GuideSceneView
         return scene;
     }
 
-    private static GuideStreet BuildStreet(GameObject area)
+    /// <summary>The expedition road's industrial night, under a still sky, its rollers at the street's pace.</summary>
+    public const int BackdropKind = 2;
+
+    private static searchSceneType BuildStreet(GameObject area)
     {
         var obj = new GameObject("street", area) { LocalPosition = Vector2.Zero };
-        var sky = new GameObject("prologue_sky", obj) { LocalPosition = new Vector2(0, 0) }.AddComponent<SpriteRenderer>();
+        var sky = new GameObject("prologue_sky", obj) { LocalPosition = Vector2.Zero }.AddComponent<SpriteRenderer>();
         sky.Sprite = "prologue_sky";
         sky.Size = new Vector2(6.4f, 11.4f);
-        sky.SortingOrder = -40;
-        var street = obj.AddComponent<GuideStreet>();
-        street.AddBand("prologue_skyline", 3, new Vector2(6.4f, 4.2f), GroundY + 0.35f, 0.5f, -30);
-        street.AddBand("prologue_houses", 3, new Vector2(6.4f, 2.6f), GroundY + 0.3f, 1.2f, -25);
-        // The pavement moves with the zombies' layer, so the figures do not slide on it.
-        street.AddBand("prologue_pavement", 3, new Vector2(6.4f, 4.8f), -5.75f, GuideScene.ScrollSpeed, -20);
-        return street;
+        sky.SortingOrder = searchSceneType.BackgroundOrder - 10;
+        // Below the road's surface down to the bottom of the picture.
+        var ground = new GameObject("prologue_ground", obj) { LocalPosition = new Vector2(0, -5.75f) }.AddComponent<SpriteRenderer>();
+        ground.Sprite = "prologue_ground";
+        ground.Size = new Vector2(6.4f, 3.8f);
+        ground.Pivot = new Vector2(0.5f, 0f);
+        ground.SortingOrder = searchSceneType.BackgroundOrder - 5;
+
+        var line = new GameObject("ground_line", obj) { LocalPosition = new Vector2(0, GroundY) };
+        var type = searchSceneType.Build(line, BackdropKind);
+        // The surface and what stands on it move with the zombies' layer, so nobody slides on it.
+        if (type.rollBackground != null) type.rollBackground.moveSpeed = 0.6f;
+        if (type.rollFloor != null) type.rollFloor.moveSpeed = GuideScene.ScrollSpeed;
+        foreach (var chain in new[] { type.rollProp, type.roll_ex_1, type.roll_ex_2, type.roll_ex_3 })
+            if (chain != null && !chain.NoStop) chain.moveSpeed = GuideScene.ScrollSpeed;
+        return type;
     }
 
     private static (GameObject Door, GameObject MoveTo) BuildDoor(GameObject layer)
