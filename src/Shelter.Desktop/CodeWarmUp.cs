@@ -1,12 +1,15 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Shelter.Game.Core;
+using Shelter.Game.Data;
 
 namespace Shelter.Desktop;
 
 /// <summary>
 /// Compiles the game's and the engine's code on a worker thread while the loading bar rises, so that
 /// the shelter's first frame runs code already compiled instead of compiling it in that frame (in a
-/// Debug build the shelter's first frame spent most of its time compiling).
+/// Debug build the shelter's first frame spent most of its time compiling), then pays the runtime's
+/// own first uses that the shelter's first frame would otherwise pay.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -28,6 +31,32 @@ public static class CodeWarmUp
         new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
 
     private static void Compile(Assembly[] assemblies)
+    {
+        CompileAll(assemblies);
+        WarmFirstUses();
+    }
+
+    // Nothing here touches game state: the texts and rows made are thrown away.
+    private static void WarmFirstUses()
+    {
+        try
+        {
+            // The date formats' tables, built on the first parse (the settlement's, ten milliseconds and more).
+            DateText.TryParse(DateText.ToText(DateTime.Now), out _);
+            // The two tables read on their first lookup, in the shelter's first frame: their rows' readers.
+            WarmTable<EmployeeInfo>();
+            WarmTable<TitleInfo>();
+        }
+        catch (Exception)
+        {
+            // A first use that fails here fails again where it is used, and is reported there.
+        }
+    }
+
+    // One empty row builds the row type's reader, which is the slow part of a first load.
+    private static void WarmTable<TRow>() where TRow : class => TableJson.ParseRows<TRow>("{\"rows\":[{}]}", "rows", "warm-up");
+
+    private static void CompileAll(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
         foreach (var type in Types(assembly))

@@ -157,7 +157,12 @@ public sealed class DesktopApp(DesktopOptions options)
         EngineHooks.RegisterSpriteSizes();
 
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.SpriteSheetPage == null) GameBoot.Boot();
+        if (options.SpriteSheetPage == null)
+        {
+            GameBoot.Boot();
+            // The store's first transaction (its log file, its statements) belongs to the start, not to frame 1.
+            GameLoop.CommitStore();
+        }
     }
 
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>

@@ -20,7 +20,6 @@ public enum FigureExtra
     Spikes = 4096,
     Stethoscope = 8192,
     Earring = 16384,
-    Parcel = 32768,
     Horns = 65536,
     Wrench = 131072,
     Shades = 262144,

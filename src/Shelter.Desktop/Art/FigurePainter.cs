@@ -37,7 +37,7 @@ public static class FigurePainter
         var scale = s * 0.3f / (FigureSkeleton.HeadR * look.HeadSize);
         var k0 = FigureSkeleton.Build(pose, scale, look.Bulk, look.HeadSize, s, 0, fit: false);
         var ground = m + s * 0.04f - k0.Head.Y;
-        Draw(c, look with { Extras = look.Extras & ~FigureExtra.Parcel }, pose, scale, ground, portrait: true);
+        Draw(c, look, pose, scale, ground, portrait: true);
     }
 
     private static void Draw(SpriteCanvas c, FigureLook look, FigurePose p, float scale, float ground, bool portrait)
@@ -55,7 +55,6 @@ public static class FigurePainter
         Leg(pen, k, look, far: false);
         Torso(pen, k, look);
         FigureHeadPainter.Head(pen, k, look, p.Face);
-        if (look.Extras.HasFlag(FigureExtra.Parcel)) Parcel(pen, k, lying || p.Rot < -10);
         Arm(pen, k, look, far: false);
         if (look.Extras.HasFlag(FigureExtra.Cleaver)) Cleaver(pen, k);
     }
@@ -193,16 +192,5 @@ public static class FigurePainter
         else pen.Box(k.Body(0, cy), half * S, a, 9 * S, Lit(shirt));
         FigureClothes.Top(pen, k, look, w, len);
         FigureClothes.Kit(pen, k, look, w, len);
-    }
-
-    private static void Parcel(FigurePen pen, FigureSkeleton k, bool dropped)
-    {
-        var card = Color32.Hex("#c9975a");
-        var centre = dropped ? new Vector2(pen.Canvas.W * 0.82f, k.Ground - 10 * k.S) : (k.HandN + k.HandF) / 2 + FigureSkeleton.Turn(new Vector2(-3, -4), k.Spine) * k.S;
-        var angle = dropped ? 0 : k.Spine;
-        pen.Box(centre, new Vector2(14, 11) * k.S, angle, 2 * k.S, Lit(card));
-        pen.Box(centre, new Vector2(2.6f, 11) * k.S, angle, 0, Alpha(Color32.Hex("#e8d9a8"), 230), false);
-        pen.Box(centre + FigureSkeleton.Turn(new Vector2(6, 4), angle) * k.S, new Vector2(4.5f, 3) * k.S, angle, k.S, Cream, false);
-        pen.Stroke(centre + FigureSkeleton.Turn(new Vector2(3, 4), angle) * k.S, centre + FigureSkeleton.Turn(new Vector2(9, 4), angle) * k.S, 1.1f * k.S, Red);
     }
 }

@@ -167,23 +167,6 @@ public static class IconArt
         c.Line(cx - r * 0.2f, cy + r * 0.6f, cx + r * 0.9f, cy - r * 0.6f, r * 0.32f, color);
     }
 
-    public static void Drone(SpriteCanvas c, Color32 body)
-    {
-        float s = c.W;
-        foreach (var x in new[] { 0.2f, 0.8f })
-        {
-            c.Line(s * 0.5f, s * 0.5f, s * x, s * 0.3f, s * 0.05f, Steel4);
-            c.Ellipse(s * x, s * 0.27f, s * 0.17f, s * 0.04f, Alpha(Steel5, 200));
-            c.Circle(s * x, s * 0.3f, s * 0.04f, Steel1);
-        }
-        c.RoundRect(s * 0.3f, s * 0.4f, s * 0.4f, s * 0.22f, s * 0.1f, Paint.Vertical(Lighten(body, 0.2f), Darken(body, 0.2f)));
-        c.Circle(s * 0.5f, s * 0.55f, s * 0.06f, Ink);
-        c.Circle(s * 0.5f, s * 0.55f, s * 0.025f, RedLight);
-        c.Line(s * 0.38f, s * 0.62f, s * 0.33f, s * 0.74f, s * 0.03f, Steel4);
-        c.Line(s * 0.62f, s * 0.62f, s * 0.67f, s * 0.74f, s * 0.03f, Steel4);
-        c.RoundRect(s * 0.4f, s * 0.66f, s * 0.2f, s * 0.16f, s * 0.03f, Wood);
-    }
-
     public static void Crate(SpriteCanvas c, float x, float y, float w, float h, Color32 wood)
     {
         c.RoundRect(x, y, w, h, w * 0.06f, Paint.Vertical(Lighten(wood, 0.1f), Darken(wood, 0.2f)));

@@ -212,12 +212,12 @@ public static class SpriteCatalog
         Register(Square("img_role_tan", 64, c => IconArt.Bubble(c, (b, x, y, r) => { b.Circle(x - r * 0.35f, y - r * 0.1f, r * 0.1f, Ink); b.Circle(x + r * 0.35f, y - r * 0.1f, r * 0.1f, Ink); b.Arc(x, y + r * 0.55f, r * 0.35f, r * 0.12f, 210, 330, Ink); })));
         Register(Square("img_role_v", 64, c => IconArt.Bubble(c, (b, x, y, r) => IconArt.Check(b, x, y, r * 0.8f, Green))));
         Register(Square("img_role_w", 64, c => IconArt.Bubble(c, (b, x, y, r) => { b.Arc(x, y - r * 0.25f, r * 0.32f, r * 0.16f, 180, 400, Blue); b.Line(x, y + r * 0.05f, x, y + r * 0.3f, r * 0.16f, Blue); b.Circle(x, y + r * 0.65f, r * 0.1f, Blue); })));
-        Register(Square("img_UVA", 96, c => IconArt.Drone(c, Steel4)));
-        Register(Square("img_UVA_5", 96, c => IconArt.Drone(c, Amber)));
+        Register(new SpriteDef("img_UVA", 170, 120, BonusArt.Drone));
+        Register(Square("img_UVA_5", 64, BonusArt.X5Badge));
         Register(Square("img_tanxian_box_open", 96, c => IconArt.Chest(c, true)));
         Register(Square("img_tanxian_box", 96, c => IconArt.Chest(c, false)));
-        Register(Square("pic_kongtou_1", 128, c => IconArt.Airdrop(c, true)));
-        Register(Square("pic_kongtou_2", 128, c => IconArt.Airdrop(c, false)));
+        Register(Square("pic_kongtou_1", 128, BonusArt.AirdropFalling));
+        Register(Square("pic_kongtou_2", 128, BonusArt.AirdropWaiting));
         Register(Square("guide_keji", 128, c => { UiArt.Tile(c, TealDark); IconArt.Tech(c); }));
         Register(Square("guide_more", 128, c => { UiArt.Tile(c, Steel3); IconArt.Hand(c); }));
 

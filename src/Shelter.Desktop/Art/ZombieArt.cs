@@ -37,10 +37,10 @@ public static class ZombieArt
         _ => new FigureLook { Kind = FigureKind.Brute, Height = 1.08f, Skin = Color32.Hex("#8f7fb0"), Eyes = Color32.Hex("#ffe36a"), HairCut = FigureHair.Bald, Hat = FigureHat.Crown, Shirt = PurpleDark, Top = FigureTop.Rags, Pants = Color32.Hex("#2e2440"), Shoes = Ink, Bulk = 1.6f, HeadSize = 0.85f, Extras = FigureExtra.Horns | FigureExtra.Spikes | FigureExtra.Ribs | FigureExtra.Blood },
     };
 
-    /// <summary>The courier zombie: a delivery uniform, a cap, and the parcel in its arms.</summary>
+    /// <summary>The courier zombie: a delivery uniform, a cap, and arms held out for the gift box the game puts in them.</summary>
     public static FigureLook Courier() => new()
     {
         Kind = FigureKind.Zombie, Armed = true, Skin = Pale, Eyes = Glow, HairColor = Hair[0], Hat = FigureHat.Cap, HatColor = Color32.Hex("#d9792b"),
-        Shirt = Color32.Hex("#e0883a"), Top = FigureTop.Rags, Pants = Color32.Hex("#5a4a3a"), Shoes = WoodDark, Extras = FigureExtra.Parcel,
+        Shirt = Color32.Hex("#e0883a"), Top = FigureTop.Rags, Pants = Color32.Hex("#5a4a3a"), Shoes = WoodDark,
     };
 }

@@ -24,7 +24,7 @@ public sealed class RoleGiftZombie : RoleBase
     public const string BoxFull = "img_gift_1";
     public const string BoxOpened = "img_gift_2";
     public const float MinArrivalTolerance = 0.05f;
-    /// <summary>The box drawn in front of the figure's chest, in world units.</summary>
+    /// <summary>The box drawn in the figure's arms, in front of its chest, in world units.</summary>
     public static readonly Vector2 BoxSize = new(0.32f, 0.32f);
 
     public SpriteRenderer? img_box;
@@ -44,7 +44,7 @@ public sealed class RoleGiftZombie : RoleBase
 
     private SpriteRenderer BuildBox()
     {
-        var obj = new GameObject("img_box", GameObject) { LocalPosition = new Vector2(0.16f, 0.34f) };
+        var obj = new GameObject("img_box", GameObject) { LocalPosition = new Vector2(0.16f, 0.47f) };
         var box = obj.AddComponent<SpriteRenderer>();
         box.Size = BoxSize;
         box.Sprite = BoxFull;

@@ -166,6 +166,7 @@ public sealed class GRoomManager : SingletonUnity<GRoomManager>
 
         UnlockRoomNum = GetUnlockNum();
         Bus.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.解锁房间数量, UnlockRoomNum);
+        mainMenu.Instance?.btn_guangbo?.SetActive(GNewGuideManager.IsGuide_guangbo || CheckIsUnlock(3));
         OpenFeaturesByRoom10();
         CheckShoujiForOldData();
     }

@@ -59,6 +59,8 @@ public static class ShelterScenes
         var bottom = BottomMenuView.Build(signParent: view.Screen);
         dots.TakeDots(menu.GameObject, bottom.GameObject, view.Screen);
         roles.BuildCrizyBanner(MainMenuView.BarHeight);
+        GuangBoStartEffect.Build(160);
+        GUAVManager.Build();
         roles.BuildFightPanel(MainMenuView.BarHeight, view.Door.GameObject.Find("door_bar"));
         var icons = menu.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         rooms.CoinFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "CoinFlyTarget")?.GameObject;

@@ -3,6 +3,7 @@ using Shelter.Engine.Core;
 using Shelter.Engine.UI;
 using Shelter.Game.Characters;
 using Shelter.Game.Core;
+using Shelter.Game.Progression;
 using Shelter.Game.Tutorial;
 using Shelter.Game.Ui;
 using Shelter.Tests.Shelters;
@@ -45,17 +46,15 @@ public class NewEmployeePageTests : ShelterFixture
         Assert.Equal(0, page.btn_ok.AnchoredPosition.Y, 1);
     }
 
-    /// <summary>The found box is not built yet, so asking for it shows as the page manager's miss.</summary>
     [Theory]
     [InlineData(5, true)]
     [InlineData(2, false)]
-    public void Ok_after_the_tutorial_asks_for_the_found_box_only_for_rooms_above_3(int room, bool asks)
+    public void Ok_after_the_tutorial_opens_the_found_box_only_for_rooms_above_3(int room, bool opens)
     {
         Build();
-        var page = Show(room);
-        using var log = new LogCapture();
-        page.OnClickOK();
-        Assert.Equal(asks, log.Lines.Any(l => l.Contains(PageGConfig.PAGE_FOUND_BOX, StringComparison.Ordinal)));
+        Show(room).OnClickOK();
+        Assert.Equal(opens, Pages.GetPageIsActive(PageGConfig.PAGE_FOUND_BOX));
+        if (opens) Assert.Equal(room, ((Page_foundBox)Pages.GetPage_name(PageGConfig.PAGE_FOUND_BOX)!).roomID);
     }
 
     [Fact]

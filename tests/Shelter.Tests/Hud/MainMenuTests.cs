@@ -3,6 +3,7 @@ using Shelter.Game.Tutorial;
 using Shelter.Tests.Characters;
 using Shelter.Game.Economy.Hud;
 using Shelter.Engine.Core;
+using Shelter.Engine.UI;
 using Shelter.Engine.Tweening;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
@@ -45,6 +46,22 @@ public class MainMenuTests : HudFixture
             modes.Add(GameData.CurRoomLevelUpMode);
         }
         return modes;
+    }
+
+    [Fact]
+    public void A_long_nickname_keeps_to_its_line_in_the_bar()
+    {
+        GameData.Nickname = "末日避难所里最能干的超级管理员大人阁下";
+        GNotificationManager.Instance.Broadcast(NotifyGConfig.NICKNAME_CHANGE);
+
+        var label = hud.Text_nickname!;
+        var runs = UiProbe.CommandsFrom(label);
+        Assert.NotEmpty(runs);
+        var box = RectTransform.Of(label.GameObject).GetCanvasRect();
+        // The outline's copies sit a couple of units off the text itself.
+        Assert.All(runs, r => Assert.True(r.Rect.X >= box.X - 2 && r.Rect.XMax <= box.XMax + 2 && r.Rect.Y >= box.Y - 2 && r.Rect.YMax <= box.YMax + 2,
+            $"{r.Text} at {r.Rect} outside {box}"));
+        Assert.StartsWith("末日", runs[0].Text);
     }
 
     [Fact]

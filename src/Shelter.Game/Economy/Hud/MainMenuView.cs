@@ -68,6 +68,9 @@ public static class MainMenuView
 
         m.Text_nickname = HudStyle.Label(hud, "Text_nickname", string.Empty, 22, new Vector2(102, -20), new Vector2(170, 28), TextAnchor.MiddleLeft, HudStyle.Cream, TopLeft);
         RectTransform.Of(m.Text_nickname.GameObject).Pivot = new Vector2(0, 0.5f);
+        // A long name keeps to its line instead of running under the coin counter.
+        m.Text_nickname.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        m.Text_nickname.VerticalOverflow = VerticalWrapMode.Truncate;
         m.Text_title = HudStyle.Label(hud, "Text_title", string.Empty, 20, new Vector2(102, -46), new Vector2(170, 26), TextAnchor.MiddleLeft, HudStyle.Amber, TopLeft);
         RectTransform.Of(m.Text_title.GameObject).Pivot = new Vector2(0, 0.5f);
 
