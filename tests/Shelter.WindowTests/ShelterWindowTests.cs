@@ -12,44 +12,39 @@ namespace Shelter.WindowTests;
 public class ShelterWindowTests(ITestOutputHelper output) : PlayThrough(output)
 {
     [WindowFact]
-    public void A_new_player_builds_the_power_station_raises_it_through_the_tutorial_and_opens_the_water_room()
+    public void A_player_past_the_tutorial_builds_the_power_station_raises_it_and_opens_the_water_room()
     {
-        var data = NewDataDir();
+        // The tutorial's own steps are played by the tutorial's test; here the shelter is the player's.
+        var data = NewDataDir(GuideOver);
 
         // Unlock the power station, let it build, confirm the new-room page and greet its employee.
         var built = Play(data, Nine, 700, Tap(150, Room1Unlock), Tap(445, NewRoomOk), Tap(668, NewEmployeeOk));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_isUnLock_0"));
         Assert.Equal(1, Int(data, "ZOMBIE_roomData_1_level_0"));
-        Assert.Equal(2, Int(data, "ZOMBIE_guideStep"));
+        Assert.Equal(7, Int(data, "ZOMBIE_guideStep"));
         var afterBuild = Coins(data);
         // The built room has paid a few cycles while its employee was greeted.
         Assert.InRange(afterBuild, StartCoins - 43, StartCoins + 80);
         Assert.True(GreenIn(built, Room1LevelUpButton) > 1500, "the built room shows no green level-up button");
 
-        // Two runs from the same moment, one longer: the room pays while the frames go by. A tap on
-        // the HUD's head during the tutorial is refused with a toast, which is gone a few seconds later.
+        // Two runs from the same moment, one longer: the room pays while the frames go by.
         var longer = Copy(data);
-        var (toast, later) = Pair(Together(
-            () => Play(data, "2026-01-01T09:00:05", 200, Tap(150, HudHead)),
-            () => Play(longer, "2026-01-01T09:00:05", 500, Tap(150, HudHead))));
+        Together(
+            () => Play(data, "2026-01-01T09:00:05", 200),
+            () => Play(longer, "2026-01-01T09:00:05", 500));
         var shortCoins = Coins(data);
         var longCoins = Coins(longer);
         Assert.True(shortCoins > afterBuild, $"no income between runs: {afterBuild} then {shortCoins}");
         Assert.True(longCoins > shortCoins + 2, $"300 more frames paid nothing: {shortCoins} then {longCoins}");
-        var toastWhite = WhiteIn(toast, ToastBand);
-        var laterWhite = WhiteIn(later, ToastBand);
-        Assert.True(toastWhite > laterWhite + 150, $"no toast text: {toastWhite} white pixels with it, {laterWhite} after it");
-        Assert.Equal(2, Int(longer, "ZOMBIE_guideStep"));
 
-        // With coins given: four single level-ups end the tutorial at level 5, then x10 buys ten levels
-        // at once, and in max mode the water room opens with as many levels as the coins pay for.
-        // The title already passed those coins, so no new-title page covers the rooms.
+        // With coins given: four single level-ups, then x10 buys ten levels at once, and in max mode
+        // the water room opens with as many levels as the coins pay for. The title already passed
+        // those coins, so no new-title page covers the rooms.
         Seed(longer, ("ZOMBIE_coin_0", "1|5"), ("ZOMBIE_curTitleID_0", 4));
         Play(longer, "2026-01-01T09:00:20", 420,
             Tap(150, Room1LevelUp), Tap(160, Room1LevelUp), Tap(170, Room1LevelUp), Tap(180, Room1LevelUp),
             Tap(200, ModeButton), Tap(210, Room1LevelUp),
             Tap(230, ModeButton), Tap(250, Room2Unlock));
-        Assert.Equal(7, Int(longer, "ZOMBIE_guideStep"));
         Assert.Equal(15, Int(longer, "ZOMBIE_roomData_1_level_0"));
         Assert.Equal(1, Int(longer, "ZOMBIE_roomData_2_isUnLock_0"));
         Assert.True(Int(longer, "ZOMBIE_roomData_2_level_0") > 10, "max mode opened the water room with too few levels");

@@ -19,7 +19,7 @@ public sealed class CircleShaderController : SingletonUnity<CircleShaderControll
     public const string SliderParameter = "_Slider";
     public const float ArrowOffsetX = 38f;
     public const float BobSeconds = 0.3f;
-    public const float SettledDelta = 0.01f;
+    public const float SettledDelta = 0.05f;
 
     /// <summary>The control pointed at while the hole shrinks; cleared once it rests on the control.</summary>
     public GameObject? Target;

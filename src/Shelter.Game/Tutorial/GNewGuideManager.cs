@@ -205,6 +205,8 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
                 mainMenu.Instance?.btn_live?.SetActive(true);
                 break;
             case NewGuideStage.点日记:
+                // The weapon page of the level-up may still be up; it would swallow the tap on the diary.
+                if (GUIManager.Instance?.GetPage_name(PageGConfig.PAGE_CHANGE_WEAPON) is { IsShown: true } weapon) weapon.Close();
                 var menu = mainMenu.Instance;
                 menu?.ShowBtnForGuideEnd();
                 // After a restart at this stage the diary button was hidden with the others.

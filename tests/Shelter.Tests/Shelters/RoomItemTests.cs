@@ -160,8 +160,10 @@ public class RoomItemTests : ShelterFixture
 
     [Theory]
     [InlineData(4, 5, 1)]
-    [InlineData(3, 6, 0)]
-    public void Room_1_reaching_level_5_at_the_upgrade_stage_advances_the_guide(int from, int to, int notices)
+    [InlineData(3, 6, 1)]
+    [InlineData(5, 7, 0)]
+    [InlineData(2, 4, 0)]
+    public void Room_1_reaching_or_crossing_level_5_at_the_upgrade_stage_advances_the_guide(int from, int to, int notices)
     {
         Open(1, level: from);
         GameData.GuideStage = NewGuideStage.发电站升到五级;
