@@ -50,6 +50,7 @@ public sealed class Page_tanxian : GBasePage
 
     private bool listening;
     private Tween? stampFade, stampScale;
+    private Image? stampImage;
 
     private static string L(string text) => GLanguageManager.GetLanguageString(text) ?? text;
 
@@ -180,6 +181,7 @@ public sealed class Page_tanxian : GBasePage
             guideHand.Stop();
             guideHand.GameObject.SetActive(false);
         }
+        KillStamp();
         base.Close();
         StopListening();
     }
@@ -359,21 +361,28 @@ public sealed class Page_tanxian : GBasePage
         }
         KillStamp();
         var stamp = item.img_pass;
+        stampImage = stamp;
         stamp.Color = Color32.White.WithAlphaByte(0);
         stamp.GameObject.LocalScale = new Vector2(3, 3);
         stampFade = stamp.FadeTo(1f, 1f);
         stampScale = stamp.GameObject.ScaleTo(1f, 1f).SetEase(Ease.InCirc).OnComplete(() =>
         {
+            stampImage = null;
             OnPassDone();
             SoundManager.Instance?.PlayEx(EnFx.stamp);
         });
     }
 
+    // A stamp cut short is left as it ends, not half-faded at three times its size.
     private void KillStamp()
     {
         stampFade?.Kill();
         stampScale?.Kill();
         stampFade = stampScale = null;
+        if (stampImage is not { IsDestroyed: false } stamp) return;
+        stamp.Alpha = 1f;
+        stamp.GameObject.LocalScale = Vector2.One;
+        stampImage = null;
     }
 
     private static void OnPassDone()
