@@ -14,8 +14,13 @@ namespace Shelter.WindowTests;
 /// </summary>
 public class TutorialWindowTests(ITestOutputHelper output) : PlayThrough(output)
 {
+    /// <summary>How much later the story comes after the prologue's street.</summary>
+    private const int PrologueFrames = 1950;
+
     // Tap points (canvas units, origin lower left).
     private static readonly (float, float) ConsentAccept = (320, 378);
+    /// <summary>Anywhere on the prologue's street.</summary>
+    private static readonly (float, float) PrologueTap = (320, 700);
     private static readonly (float, float) StoryJoin = (320, 598);
     private static readonly (float, float) StoryGoon = (320, 114);
     private static readonly (float, float) NpcButton = (479, 199);
@@ -56,11 +61,14 @@ public class TutorialWindowTests(ITestOutputHelper output) : PlayThrough(output)
         var data = Path.Combine(Path.GetTempPath(), "shelter-tutorial-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
 
-        // The consent, the story's lines and its first end panel; then join and continue.
+        // The consent, the prologue's street tapped through (its zombies stand at random, so the story
+        // comes some seconds either way of frame 2200), the story's lines and its first end panel; then
+        // join and continue.
+        var prologue = Enumerable.Range(0, 270).Select(i => Tap(420 + i * 4, PrologueTap)).ToArray();
         var story = Copy(data);
         var (ending, stage1) = Pair(Together(
-            () => Play(story, Nine, 1090, Tap(120, ConsentAccept)),
-            () => Play(data, Nine, 1330, Tap(120, ConsentAccept), Tap(1100, StoryJoin), Tap(1260, StoryGoon))));
+            () => Play(story, Nine, 1090 + PrologueFrames, [Tap(120, ConsentAccept), .. prologue]),
+            () => Play(data, Nine, 1330 + PrologueFrames, [Tap(120, ConsentAccept), .. prologue, Tap(1100 + PrologueFrames, StoryJoin), Tap(1260 + PrologueFrames, StoryGoon)])));
         Assert.Equal("YES", Text(data, "PRIVACY_CHINA"));
         Assert.Equal(0, Int(story, "ZOMBIE_guideStep", 0));
         Assert.True(ending.CountNear(StoryNotice, SpritePalette.Cream, 30) > 3000, "no notice on the story's end panel");

@@ -179,6 +179,12 @@ public static class SpriteCatalog
         Register(new SpriteDef("arena_dust", 260, 170, ArenaArt.Dust));
         Register(Square("arena_spark", 32, ArenaArt.Spark));
 
+        // The prologue's street.
+        Register(new SpriteDef("prologue_sky", 640, 1140, PrologueArt.Sky));
+        Register(new SpriteDef("prologue_ground", 640, 380, PrologueArt.Ground));
+        Register(new SpriteDef("prologue_door", 320, 260, PrologueArt.Door, Caption: new SpriteCaption("避难所", GreenLight, 22, -41f)));
+        Register(Square("prologue_hand", 96, PrologueArt.Hand));
+
         Register(new SpriteDef("text_maxLevel", 200, 70, c => c.RoundRect(0, 0, c.W, c.H, c.H / 2, Paint.Vertical(AmberLight, AmberDark)), Caption: new SpriteCaption("满级", Ink, 36)));
     }
 

@@ -51,7 +51,7 @@ public static class ShelterScenes
         managers.AddComponent<GTargetManager>();
         var dots = managers.AddComponent<GRedDotManager>();
 
-        GameCamera.Create();
+        var camera = GameCamera.Create();
         search.SceneSearch = SearchRoadBuilder.Build();
         liveMatch.liveMatch_Scene = liveMatchScene.Build();
         var view = ShelterView.Build(sceneId: 0, MainMenuView.BarHeight);
@@ -69,6 +69,9 @@ public static class ShelterScenes
         rooms.DiamondFlyTarget = icons.FirstOrDefault(i => i.GameObject.Name == "DiamondFlyTarget")?.GameObject;
         GEffectManager.Create();
         GTragetTipManager.Build();
+
+        // A new player's first sight is the prologue's street; it removes itself at its end.
+        if (GameData.GuideStage == NewGuideStage.前奏) GuideSceneView.Build(camera);
 
         var root = new GameObject(GameBoot.MainSceneName);
         var main = root.AddComponent<MainScene>();

@@ -158,7 +158,9 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
         switch (GameData.GuideStage)
         {
             case NewGuideStage.前奏:
-                if (!PrologueIsPlaying()) ShowStory();
+                // The story waits for the prologue's street; its end shows this stage again.
+                if (PrologueIsPlaying()) break;
+                ShowStory();
                 GManager.TrackEvent("G1");
                 break;
             case NewGuideStage.建造发电站:
@@ -239,7 +241,7 @@ public sealed class GNewGuideManager : SingletonUnity<GNewGuideManager>
     }
 
     /// <summary>Whether the street prologue is playing; the story waits for its end.</summary>
-    private static bool PrologueIsPlaying() => false;
+    private static bool PrologueIsPlaying() => GuideScene.IsPlaying;
 
     private static void MoveCameraToRoom1() =>
         GameCamera.Instance?.Move(GRoomManager.Instance?.GetRoomItem(1)?.GameObject);

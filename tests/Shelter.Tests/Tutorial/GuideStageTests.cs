@@ -86,6 +86,11 @@ public class GuideStageTests : ShelterFixture
     public void A_new_save_starts_with_the_story_and_its_continue_button_starts_building_the_power_station()
     {
         Boot(NewGuideStage.前奏);
+        // The prologue's street comes first; the story waits for the end of its fade.
+        Assert.True(GuideScene.IsPlaying);
+        Assert.False(Shown(Guide.Panel_story?.GameObject));
+        GuideScene.Instance!.GuideSceneOver();
+        Frames(70, Frame);
         Assert.True(Shown(Guide.Panel_story?.GameObject));
         Assert.False(Shown(Guide.Panel_NPC));
         Assert.False(Shown(mainMenu.Instance!.btn_live), "the menus' buttons wait for the tutorial");
