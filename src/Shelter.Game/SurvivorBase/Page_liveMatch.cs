@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
-using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
@@ -21,7 +20,6 @@ public sealed class Page_liveMatch : TournamentPage
     public GameObject layer_buyNum = null!;
     public Text text_challengeNum = null!;
     public List<LiveMatchItem> items = new();
-    private bool listening;
 
     private static GLiveMatchManager? Match => GLiveMatchManager.Instance;
 
@@ -72,12 +70,7 @@ public sealed class Page_liveMatch : TournamentPage
     public override void Open(object[] args)
     {
         base.Open(args);
-        if (!listening)
-        {
-            GNotificationManager.Instance.AddListener(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh);
-            GNotificationManager.Instance.AddListener(NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState);
-            listening = true;
-        }
+        StartListening();
         ShowTitle(GameData.LiveMatchSession);
         ShowState();
         if (args is { Length: > 0 } && args[0] is true) OnClickViewMe();
@@ -85,21 +78,8 @@ public sealed class Page_liveMatch : TournamentPage
         layer_buyNum.SetActive(false);
     }
 
-    public override void Close()
-    {
-        StopListening();
-        base.Close();
-    }
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        GNotificationManager.Instance.RemoveListener(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh);
-        GNotificationManager.Instance.RemoveListener(NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState);
-    }
+    protected override (string Event, NotificationCallback Handler)[] Listeners() =>
+        [(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh), (NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState)];
 
     private void ShowCount() => text_challengeNum.Content = string.Format(CultureInfo.InvariantCulture,
         BasePopup.L("今日挑战次数：{0}"), GameData.DailyChallengeNum);

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
-using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
@@ -14,7 +12,6 @@ namespace Shelter.Game.SurvivorBase;
 public sealed class Page_match : TournamentPage
 {
     public List<MatchItem> items = new();
-    private bool listening;
 
     private static GMatchManager? Match => GMatchManager.Instance;
 
@@ -50,11 +47,7 @@ public sealed class Page_match : TournamentPage
     public override void Open(object[] args)
     {
         base.Open(args);
-        if (!listening)
-        {
-            GNotificationManager.Instance.AddListener(NotifyGConfig.MATCH_STATE_CHANGE, ShowState);
-            listening = true;
-        }
+        StartListening();
         ShowTitle(GameData.MatchSession);
         Match?.RankSort();
         ShowState();
@@ -62,20 +55,7 @@ public sealed class Page_match : TournamentPage
         if (GameData.IsFristOpenMatch) GameData.IsFristOpenMatch = false;
     }
 
-    public override void Close()
-    {
-        StopListening();
-        base.Close();
-    }
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        GNotificationManager.Instance.RemoveListener(NotifyGConfig.MATCH_STATE_CHANGE, ShowState);
-    }
+    protected override (string Event, NotificationCallback Handler)[] Listeners() => [(NotifyGConfig.MATCH_STATE_CHANGE, ShowState)];
 
     protected override void ShowLadder() => RefreshRows();
 

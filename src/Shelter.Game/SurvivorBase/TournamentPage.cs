@@ -22,6 +22,7 @@ public abstract class TournamentPage : GBasePage
     public ScrollRect scrollRect = null!;
     public RectTransform viewPointTransform = null!, contentTransform = null!;
     private float time;
+    private bool listening;
 
     protected TournamentPage()
     {
@@ -51,6 +52,31 @@ public abstract class TournamentPage : GBasePage
 
     /// <summary>The once-a-second refresh while the tournament runs, after the end tip.</summary>
     protected virtual void OnRunningSecond() { }
+
+    /// <summary>The bus events the page follows while open, with their handlers.</summary>
+    protected abstract (string Event, NotificationCallback Handler)[] Listeners();
+
+    protected void StartListening()
+    {
+        if (listening) return;
+        foreach (var (e, handler) in Listeners()) GNotificationManager.Instance.AddListener(e, handler);
+        listening = true;
+    }
+
+    public override void Close()
+    {
+        StopListening();
+        base.Close();
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        foreach (var (e, handler) in Listeners()) GNotificationManager.Instance.RemoveListener(e, handler);
+    }
 
     /// <summary>The panel with its close and help buttons.</summary>
     protected GameObject BuildPanel(Vector2 size, Vector2 helpPosition)
