@@ -49,10 +49,7 @@ public sealed class Page_guangbo : GBasePage
         x10.FontSize = 40;
         UiKit.Label(panel, "text_tip", "广播召集幸存者，持续30秒", UiKit.SmallSize, new Vector2(0, -8), new Vector2(480, 34));
 
-        obj_brick = UiKit.Image(panel, "obj_brick", "round", new Vector2(170, 230), new Vector2(120, 48), sliced: true).GameObject;
-        obj_brick.GetComponent<Image>()!.Color = new Color32(14, 17, 20, 190);
-        UiKit.Image(obj_brick, "icon_brick", "icon_brick", new Vector2(-30, 0), new Vector2(36, 36)).RaycastTarget = false;
-        UiKit.Label(obj_brick, "text_brick", "+" + Bricks, UiKit.SmallSize, new Vector2(18, 0), new Vector2(60, 36), color: BoostUi.Gold);
+        obj_brick = BoostUi.BrickBadge(panel, Bricks, new Vector2(170, 230));
 
         obj_countdown = UiKit.Rect(panel, "obj_countdown", new Vector2(0, -70), new Vector2(460, 40)).GameObject;
         UiKit.Label(obj_countdown, "text_cd_tip", "冷却中", UiKit.SmallSize, new Vector2(-90, 0), new Vector2(160, 36), TextAnchor.MiddleRight);

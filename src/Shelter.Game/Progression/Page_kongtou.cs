@@ -50,10 +50,7 @@ public sealed class Page_kongtou : GBasePage
         img_bg.RaycastTarget = false;
         img_bg.PreserveAspect = true;
 
-        obj_brick = UiKit.Image(panel, "obj_brick", "round", new Vector2(170, 230), new Vector2(120, 48), sliced: true).GameObject;
-        obj_brick.GetComponent<Image>()!.Color = new Color32(14, 17, 20, 190);
-        UiKit.Image(obj_brick, "icon_brick", "icon_brick", new Vector2(-30, 0), new Vector2(36, 36)).RaycastTarget = false;
-        UiKit.Label(obj_brick, "text_brick", "+" + FirstBricks, UiKit.SmallSize, new Vector2(18, 0), new Vector2(60, 36), color: BoostUi.Gold);
+        obj_brick = BoostUi.BrickBadge(panel, FirstBricks, new Vector2(170, 230));
 
         layer_receive = UiKit.Rect(panel, "layer_receive", new Vector2(0, -150), new Vector2(500, 220)).GameObject;
         UiKit.Label(layer_receive, "text_tip", "空投已到达，领取1小时收益", UiKit.BodySize, new Vector2(0, 50), new Vector2(480, 40));

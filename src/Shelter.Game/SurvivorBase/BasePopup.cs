@@ -44,4 +44,20 @@ public static class BasePopup
         }
         Ok(panel, "知道了", new Vector2(0, okY), close);
     }
+
+    /// <summary>A prize page: one line per group of places with the diamonds it pays, and "知道了".</summary>
+    public static void Prizes(GameObject page, IEnumerable<(string Places, int Diamonds)> rows, Action close)
+    {
+        var panel = Panel(page, "大赛奖励", 500, 480, out _);
+        Close(panel, 500, 480, close);
+        var y = 110f;
+        foreach (var (places, diamonds) in rows)
+        {
+            Line(panel, "text_place", places, new Vector2(-90, y), 200);
+            UiKit.Image(panel, "img_diamond", "img_diamond", new Vector2(50, y), new Vector2(40, 40));
+            Line(panel, "text_diamond", diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(130, y), 100);
+            y -= 64;
+        }
+        Ok(panel, "知道了", new Vector2(0, -180), close);
+    }
 }

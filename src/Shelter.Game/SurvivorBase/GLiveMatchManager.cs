@@ -23,8 +23,8 @@ public sealed class GLiveMatchManager : SingletonUnity<GLiveMatchManager>
     public const int BuyPrice = 50;
     public const int BuyNum = 5;
     public const string RecordKey = "ZOMBIE_Challenge_RecordData";
-    public const string NoStartTip = "今天的大赛都已结束，请明天再来吧！";
-    public const string RewardToast = "恭喜您获得了";
+    public const string NoStartTip = TournamentSchedule.NoStartTip;
+    public const string RewardToast = TournamentSchedule.RewardToast;
     /// <summary>Pool name of one line of the record page.</summary>
     public const string RecordLineTemplate = "liveMatch_record_line";
 
@@ -126,28 +126,17 @@ public sealed class GLiveMatchManager : SingletonUnity<GLiveMatchManager>
 
     // ---- schedule ----
 
-    private static DateTime Clock() =>
-        DateText.TryParse(GameData.LeaveGameTime, out var t) ? t : DeviceClock.Now;
-
     /// <summary>Signs up for the next start today; refused (false, with the tip) when none remains.</summary>
     public bool SignUp()
     {
-        var now = Clock();
-        if (GMatchManager.NextStart(now) is not { } start)
-        {
-            GManager.PlayFlyMsg(GLanguageManager.GetLanguageString(NoStartTip) ?? NoStartTip, 2f);
-            return false;
-        }
+        if (TournamentSchedule.SignUpWait() is not { } wait) return false;
         CurLiveMatchState = MatchState.已报名但未开赛;
         GameData.IsInLiveMatch = true;
-        GameData.LiveMatchTime = -(int)Math.Floor((start - now).TotalSeconds);
+        GameData.LiveMatchTime = wait;
         return true;
     }
 
-    public string GetTimeString() =>
-        GMatchManager.NextStart(Clock()) is { } start
-            ? "现在报名，大赛将在今天" + start.Hour.ToString(CultureInfo.InvariantCulture) + "：00开始"
-            : NoStartTip;
+    public string GetTimeString() => TournamentSchedule.StartTip();
 
     // ---- the one-second tick ----
 
@@ -159,17 +148,7 @@ public sealed class GLiveMatchManager : SingletonUnity<GLiveMatchManager>
         time += dt;
         if (time < 1f) return;
         time = 0;
-        var t = GameData.LiveMatchTime;
-        if (t > 0)
-        {
-            GameData.LiveMatchTime = t - 1;
-            if (t - 1 == 0) HandleOver();
-        }
-        else if (t < 0)
-        {
-            GameData.LiveMatchTime = t + 1;
-            if (t + 1 == 0) HandleStart();
-        }
+        TournamentSchedule.Tick(GameData.LiveMatchTime, t => GameData.LiveMatchTime = t, HandleStart, HandleOver);
         if (CurLiveMatchState != MatchState.开赛) return;
         time_npc_update += 1;
         if (time_npc_update >= timeSpan_npc_update)
@@ -241,26 +220,15 @@ public sealed class GLiveMatchManager : SingletonUnity<GLiveMatchManager>
     }
 
     /// <summary>The diamonds a final place pays; no entry pays the least.</summary>
-    public static int RewardOf(int place) => place switch
-    {
-        1 => 300,
-        >= 2 and <= 10 => 200,
-        >= 11 and <= 20 => 100,
-        _ => 50,
-    };
+    public static int RewardOf(int place) => TournamentSchedule.RewardOf(place);
 
     public void ReceiveReward()
     {
         GameData.IsInLiveMatch = false;
         GameData.LiveMatchSession++;
-        var place = GetMyIndex();
-        var diamonds = RewardOf(place);
-        if (place == 1)
-            GNotificationManager.Instance.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.获生存大赛奖杯, 1);
-        GameData.Diamond += diamonds;
-        GManager.TrackEvent("D_LiveMatch");
+        var diamonds = TournamentSchedule.Pay(GetMyIndex(), EAchievementType.获生存大赛奖杯, "D_LiveMatch");
         CurLiveMatchState = MatchState.未参赛;
-        GManager.PlayFlyMsg(RewardToast + "|diamond#" + diamonds.ToString(CultureInfo.InvariantCulture), 2f);
+        TournamentSchedule.ShowPaid(diamonds);
     }
 
     // ---- growth ----

@@ -18,8 +18,8 @@ public sealed class GMatchManager : SingletonUnity<GMatchManager>
 {
     public const int MatchMaxTime = 259200;
     public const string ListKey = "ZOMBIE_matchList";
-    public const string NoStartTip = "今天的大赛都已结束，请明天再来吧！";
-    public const string RewardToast = "恭喜您获得了";
+    public const string NoStartTip = TournamentSchedule.NoStartTip;
+    public const string RewardToast = TournamentSchedule.RewardToast;
 
     private static readonly JsonSerializerOptions ListJson = new();
 
@@ -69,32 +69,13 @@ public sealed class GMatchManager : SingletonUnity<GMatchManager>
 
     // ---- schedule ----
 
-    /// <summary>The clock of the schedule: the last heartbeat's time, else the device clock.</summary>
-    private static DateTime Clock() =>
-        DateText.TryParse(GameData.LeaveGameTime, out var t) ? t : DeviceClock.Now;
-
     /// <summary>The next start of today after <paramref name="now"/>; null from 22:00 on.</summary>
-    public static DateTime? NextStart(DateTime now)
-    {
-        int? hour = now.Hour switch
-        {
-            < 9 => 9,
-            < 14 => 14,
-            < 19 => 19,
-            < 22 => 22,
-            _ => null,
-        };
-        return hour is { } h ? now.Date.AddHours(h) : null;
-    }
+    public static DateTime? NextStart(DateTime now) => TournamentSchedule.NextStart(now);
 
     /// <summary>Signs up for the next start; refused (false, with the tip) when no start remains today.</summary>
     public bool SignUp()
     {
-        if (NextStart(Clock()) == null)
-        {
-            GManager.PlayFlyMsg(GLanguageManager.GetLanguageString(NoStartTip) ?? NoStartTip, 2f);
-            return false;
-        }
+        if (TournamentSchedule.SignUpWait() == null) return false;
         CurMatchState = MatchState.已报名但未开赛;
         GameData.IsInMatch = true;
         HandleTime();
@@ -103,18 +84,10 @@ public sealed class GMatchManager : SingletonUnity<GMatchManager>
 
     public void HandleTime()
     {
-        var now = Clock();
-        if (NextStart(now) is not { } start) return;
-        GameData.MatchTime = -(int)Math.Floor((start - now).TotalSeconds);
+        if (TournamentSchedule.WaitToNextStart() is { } wait) GameData.MatchTime = wait;
     }
 
-    public string GetTimeString()
-    {
-        var now = Clock();
-        return NextStart(now) is { } start
-            ? "现在报名，大赛将在今天" + start.Hour.ToString(System.Globalization.CultureInfo.InvariantCulture) + "：00开始"
-            : NoStartTip;
-    }
+    public string GetTimeString() => TournamentSchedule.StartTip();
 
     // ---- the running tournament ----
 
@@ -184,17 +157,7 @@ public sealed class GMatchManager : SingletonUnity<GMatchManager>
         if (time >= 1f)
         {
             time = 0;
-            var t = GameData.MatchTime;
-            if (t > 0)
-            {
-                GameData.MatchTime = t - 1;
-                if (t - 1 == 0) HandleOver();
-            }
-            else if (t < 0)
-            {
-                GameData.MatchTime = t + 1;
-                if (t + 1 == 0) HandleStart();
-            }
+            TournamentSchedule.Tick(GameData.MatchTime, t => GameData.MatchTime = t, HandleStart, HandleOver);
             if (CurMatchState == MatchState.开赛) UpdataRank();
         }
         time_rank += dt;
@@ -248,26 +211,15 @@ public sealed class GMatchManager : SingletonUnity<GMatchManager>
 
     // ---- the reward ----
 
-    public static int RewardOf(MatchData? me) => me?.Rank switch
-    {
-        1 => 300,
-        >= 2 and <= 10 => 200,
-        >= 11 and <= 20 => 100,
-        _ => 50,
-    };
+    public static int RewardOf(MatchData? me) => TournamentSchedule.RewardOf(me?.Rank ?? 0);
 
     public void ReceiveReward()
     {
         GameData.IsInMatch = false;
         GameData.MatchSession++;
-        var me = GetMe();
-        var diamonds = RewardOf(me);
-        if (me?.Rank == 1)
-            GNotificationManager.Instance.Broadcast(NotifyGConfig.CHECK_ACHIEVEMENT, EAchievementType.获武器大赛奖杯, 1);
-        GameData.Diamond += diamonds;
-        GManager.TrackEvent("D_Match");
+        var diamonds = TournamentSchedule.Pay(GetMe()?.Rank ?? 0, EAchievementType.获武器大赛奖杯, "D_Match");
         CurMatchState = MatchState.未参赛;
-        GManager.PlayFlyMsg(RewardToast + "|diamond#" + diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 2f);
+        TournamentSchedule.ShowPaid(diamonds);
     }
 
     public void NoReceiveReward()

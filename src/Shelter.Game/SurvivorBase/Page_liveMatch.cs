@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
-using Shelter.Engine.Timing;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
@@ -11,55 +10,42 @@ namespace Shelter.Game.SurvivorBase;
 
 /// <summary>The survival tournament: signing up and the wait, then the ladder of 30 with the day's challenges and their purchase.</summary>
 [PageTemplate(PageGConfig.PAGE_LIVEMATCH)]
-public sealed class Page_liveMatch : GBasePage
+public sealed class Page_liveMatch : TournamentPage
 {
     public const string NoNeedToBuy = "挑战次数尚未用完，无需购买";
     public const string NoDiamonds = "钻石不够哦！";
     public const string Bought = "购买成功！";
     public const float RowStep = 90f;
 
-    public GameObject layer_baoming = null!, layer_match = null!, layer_buyNum = null!;
-    public Text text_title = null!, text_title_baoming = null!;
-    public Image btn_baoming = null!;
-    public Text text_btn_baoming = null!, text_tip_baoming = null!, text_challengeNum = null!, text_tip_match = null!, text_btn_reward = null!;
-    public ScrollRect scrollRect = null!;
-    public RectTransform viewPointTransform = null!, contentTransform = null!;
+    public GameObject layer_buyNum = null!;
+    public Text text_challengeNum = null!;
     public List<LiveMatchItem> items = new();
-    private float time;
-    private bool listening;
 
     private static GLiveMatchManager? Match => GLiveMatchManager.Instance;
 
-    public Page_liveMatch()
-    {
-        IsPopup = true;
-        PageLayer = EPageLayer.middle;
-    }
+    protected override MatchState State => Match?.CurLiveMatchState ?? MatchState.未参赛;
+
+    protected override int Countdown => GameData.LiveMatchTime;
+
+    protected override string TitleFormat => "第{0}届生存大赛";
+
+    protected override string HelpPage => PageGConfig.PAGE_LIVEMATCH_HELP;
+
+    protected override string ResultPage => PageGConfig.PAGE_LIVEMATCH_RESULT;
+
+    protected override string RewardPage => PageGConfig.PAGE_LIVEMATCH_REWARD;
+
+    protected override string StartTip() => Match?.GetTimeString() ?? string.Empty;
+
+    protected override void SignUp() => Match?.SignUp();
 
     protected override void Awake()
     {
-        var panel = BasePopup.Panel(GameObject, string.Empty, 600, 1000, out text_title);
-        BasePopup.Close(panel, 600, 1000, OnClickClose);
-        UiKit.Button(panel, "btn_help", "btn_help", null, new Vector2(-260, 466), new Vector2(52, 52), OnClickHelp);
-
-        layer_baoming = UiKit.Rect(panel, "layer_baoming", Vector2.Zero, new Vector2(600, 1000)).GameObject;
-        text_title_baoming = BasePopup.Line(layer_baoming, "text_title_baoming", string.Empty, new Vector2(0, 300), 520, UiKit.TitleSize, color: UiKit.TextTitle);
-        UiKit.Image(layer_baoming, "img_arena", "arena_vs", new Vector2(0, 130), new Vector2(200, 200));
-        text_tip_baoming = BasePopup.Line(layer_baoming, "text_tip_baoming", string.Empty, new Vector2(0, -40), 540, 26);
-        var sign = UiKit.Button(layer_baoming, "btn_baoming", "btn_1", string.Empty, new Vector2(0, -180), new Vector2(260, 84), OnClickBaoming);
-        btn_baoming = sign.GetComponent<Image>()!;
-        text_btn_baoming = sign.GameObject.Find("Text")!.GetComponent<Text>()!;
-
-        layer_match = UiKit.Rect(panel, "layer_match", Vector2.Zero, new Vector2(600, 1000)).GameObject;
-        text_tip_match = BasePopup.Line(layer_match, "text_tip_match", string.Empty, new Vector2(0, 408), 540, 24, color: UiKit.TextTitle);
-        viewPointTransform = UiKit.Rect(layer_match, "viewPoint", new Vector2(0, 10), new Vector2(540, 720));
-        viewPointTransform.GameObject.AddComponent<RectMask>();
-        scrollRect = viewPointTransform.GameObject.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-        contentTransform = RectTransform.Create("content", viewPointTransform.GameObject);
-        contentTransform.SetLayout(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(540, GLiveMatchManager.EntrantCount * RowStep));
-        contentTransform.Pivot = new Vector2(0.5f, 1f);
-        scrollRect.Content = contentTransform;
+        var size = new Vector2(600, 1000);
+        var panel = BuildPanel(size, new Vector2(-260, 466));
+        BuildLayers(panel, size, 300, 520,
+            layer => UiKit.Image(layer, "img_arena", "arena_vs", new Vector2(0, 130), new Vector2(200, 200)), 408);
+        BuildLadder(new Vector2(0, 10), new Vector2(540, 720), GLiveMatchManager.EntrantCount * RowStep);
         var half = GLiveMatchManager.EntrantCount * RowStep / 2f;
         for (var i = 1; i <= GLiveMatchManager.EntrantCount; i++)
         {
@@ -71,8 +57,7 @@ public sealed class Page_liveMatch : GBasePage
         UiKit.Button(layer_match, "btn_buyNum", "btn_3", BasePopup.L("购买"), new Vector2(150, -382), new Vector2(140, 56), OnClickToBuyNumUI);
         UiKit.Button(layer_match, "btn_record", "btn_2", BasePopup.L("战报"), new Vector2(-190, -450), new Vector2(160, 64), OnClickViewRecord);
         UiKit.Button(layer_match, "btn_viewMe", "btn_2", BasePopup.L("我的排名"), new Vector2(0, -450), new Vector2(160, 64), OnClickViewMe);
-        var reward = UiKit.Button(layer_match, "btn_reward", "btn_3", string.Empty, new Vector2(190, -450), new Vector2(160, 64), OnClickReward);
-        text_btn_reward = reward.GameObject.Find("Text")!.GetComponent<Text>()!;
+        BuildRewardButton(new Vector2(190, -450), new Vector2(160, 64));
 
         layer_buyNum = UiKit.Fill(GameObject, "layer_buyNum", new Color32(0, 0, 0, 150)).GameObject;
         var buy = BasePopup.Panel(layer_buyNum, "购买挑战次数", 480, 360, out _);
@@ -85,86 +70,25 @@ public sealed class Page_liveMatch : GBasePage
     public override void Open(object[] args)
     {
         base.Open(args);
-        if (!listening)
-        {
-            GNotificationManager.Instance.AddListener(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh);
-            GNotificationManager.Instance.AddListener(NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState);
-            listening = true;
-        }
-        var title = string.Format(CultureInfo.InvariantCulture, BasePopup.L("第{0}届生存大赛"), GameData.LiveMatchSession);
-        text_title.Content = title;
-        text_title_baoming.Content = title;
+        StartListening();
+        ShowTitle(GameData.LiveMatchSession);
         ShowState();
         if (args is { Length: > 0 } && args[0] is true) OnClickViewMe();
         if (GameData.IsFristOpenLiveMatch) GameData.IsFristOpenLiveMatch = false;
         layer_buyNum.SetActive(false);
     }
 
-    public override void Close()
-    {
-        StopListening();
-        base.Close();
-    }
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        GNotificationManager.Instance.RemoveListener(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh);
-        GNotificationManager.Instance.RemoveListener(NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState);
-    }
-
-    private static MatchState State => Match?.CurLiveMatchState ?? MatchState.未参赛;
-
-    public void ShowState()
-    {
-        var state = State;
-        var signing = state is MatchState.未参赛 or MatchState.已报名但未开赛;
-        layer_baoming.SetActive(signing);
-        layer_match.SetActive(!signing);
-        switch (state)
-        {
-            case MatchState.未参赛:
-                SetSignSprite("btn_1");
-                text_tip_baoming.Content = Match?.GetTimeString() ?? string.Empty;
-                text_btn_baoming.Content = BasePopup.L(text_tip_baoming.Content.Contains("明天", StringComparison.Ordinal) ? "知道了" : "报名参赛");
-                break;
-            case MatchState.已报名但未开赛:
-                SetSignSprite("btn_1_hui");
-                text_btn_baoming.Content = BasePopup.L("已报名");
-                ShowStartTip();
-                break;
-            case MatchState.开赛:
-                ShowCount();
-                RefreshRows();
-                text_btn_reward.Content = BasePopup.L("查看奖励");
-                ShowEndTip();
-                break;
-            default:
-                ShowCount();
-                RefreshRows();
-                text_tip_match.Content = string.Empty;
-                text_btn_reward.Content = BasePopup.L("领取奖励");
-                break;
-        }
-    }
-
-    private void SetSignSprite(string sprite)
-    {
-        btn_baoming.Sprite = sprite;
-        btn_baoming.GameObject.Name = sprite;
-    }
-
-    private void ShowStartTip() => text_tip_baoming.Content = string.Format(CultureInfo.InvariantCulture,
-        BasePopup.L("报名成功！大赛将在{0}后开始！"), GameGlobal.GetTimeString(Math.Abs((long)GameData.LiveMatchTime)));
-
-    private void ShowEndTip() => text_tip_match.Content = string.Format(CultureInfo.InvariantCulture,
-        BasePopup.L("本届大赛将于{0}后结束"), GameGlobal.GetTimeString_day(GameData.LiveMatchTime));
+    protected override (string Event, NotificationCallback Handler)[] Listeners() =>
+        [(NotifyGConfig.REFRESH_CHALLENGE_PAGE, OnRefresh), (NotifyGConfig.LIVE_MATCH_STATE_CHANGE, ShowState)];
 
     private void ShowCount() => text_challengeNum.Content = string.Format(CultureInfo.InvariantCulture,
         BasePopup.L("今日挑战次数：{0}"), GameData.DailyChallengeNum);
+
+    protected override void ShowLadder()
+    {
+        ShowCount();
+        RefreshRows();
+    }
 
     /// <summary>The player's own row first takes his current power.</summary>
     private void RefreshRows()
@@ -179,34 +103,6 @@ public sealed class Page_liveMatch : GBasePage
         RefreshRows();
         ShowCount();
     }
-
-    protected override void Update()
-    {
-        if (!IsShown) return;
-        time += Time.DeltaTime;
-        if (time < 1f) return;
-        time = 0;
-        if (State == MatchState.已报名但未开赛) ShowStartTip();
-        else if (State == MatchState.开赛) ShowEndTip();
-    }
-
-    public void OnClickBaoming()
-    {
-        if (btn_baoming.GameObject.Name == "btn_1_hui") return;
-        if (text_btn_baoming.Content.Contains(BasePopup.L("知道了"), StringComparison.Ordinal))
-        {
-            Close();
-            return;
-        }
-        SoundManager.Instance?.PlayEx(EnFx.click);
-        Match?.SignUp();
-        ShowState();
-    }
-
-    public void OnClickHelp() => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_LIVEMATCH_HELP, []);
-
-    public void OnClickReward() =>
-        GUIManager.Instance?.SwitchPage(State == MatchState.比赛结束但未领取 ? PageGConfig.PAGE_LIVEMATCH_RESULT : PageGConfig.PAGE_LIVEMATCH_REWARD, []);
 
     public void OnClickViewRecord() => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_LIVEMATCH_RECORD, []);
 

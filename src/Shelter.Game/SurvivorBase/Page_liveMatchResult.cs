@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Shelter.Engine.Core;
-using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
@@ -9,45 +5,18 @@ namespace Shelter.Game.SurvivorBase;
 
 /// <summary>The end of the survival tournament: the player's place and the diamonds it pays.</summary>
 [PageTemplate(PageGConfig.PAGE_LIVEMATCH_RESULT)]
-public sealed class Page_liveMatchResult : GBasePage
+public sealed class Page_liveMatchResult : TournamentResultPage
 {
-    public Text text_title = null!, text_rank = null!, text_diamond = null!;
-    public GameObject obj_cup = null!;
+    protected override string TitleFormat => "在第{0}届生存大赛中获得";
 
-    public Page_liveMatchResult()
-    {
-        IsPopup = true;
-        PageLayer = EPageLayer.front;
-    }
-
-    protected override void Awake()
-    {
-        var panel = BasePopup.Panel(GameObject, string.Empty, 520, 560, out text_title);
-        BasePopup.Close(panel, 520, 560, OnClickClose);
-        obj_cup = UiKit.Image(panel, "obj_cup", "img_rank_num_1", new Vector2(0, 110), new Vector2(96, 120)).GameObject;
-        BasePopup.Line(panel, "text_rank_label", "名次", new Vector2(-80, 10), 120);
-        text_rank = BasePopup.Line(panel, "text_rank", string.Empty, new Vector2(40, 10), 120, 40, color: UiKit.TextTitle);
-        UiKit.Image(panel, "img_diamond", "img_diamond", new Vector2(-60, -60), new Vector2(48, 48));
-        text_diamond = BasePopup.Line(panel, "text_diamond", string.Empty, new Vector2(40, -60), 140, alignment: TextAnchor.MiddleLeft);
-        BasePopup.Ok(panel, "领取", new Vector2(110, -190), OnClickReceive);
-        UiKit.Button(panel, "btn_viewMe", "btn_2", BasePopup.L("查看排名"), new Vector2(-110, -190), new Vector2(200, 76), OnClickViewMe);
-    }
+    protected override string LadderPage => PageGConfig.PAGE_LIVEMATCH;
 
     public override void Open(object[] args)
     {
         base.Open(args);
-        text_title.Content = string.Format(CultureInfo.InvariantCulture, BasePopup.L("在第{0}届生存大赛中获得"), GameData.LiveMatchSession);
         var place = GLiveMatchManager.Instance?.GetMyIndex() ?? 0;
-        text_rank.Content = place > 0 ? place.ToString(CultureInfo.InvariantCulture) : "-";
-        obj_cup.SetActive(place == 1);
-        text_diamond.Content = GLiveMatchManager.RewardOf(place).ToString(CultureInfo.InvariantCulture);
+        Show(GameData.LiveMatchSession, place > 0 ? place : null, GLiveMatchManager.RewardOf(place));
     }
 
-    public void OnClickReceive()
-    {
-        Close();
-        GLiveMatchManager.Instance?.ReceiveReward();
-    }
-
-    public void OnClickViewMe() => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_LIVEMATCH, [true]);
+    protected override void Receive() => GLiveMatchManager.Instance?.ReceiveReward();
 }

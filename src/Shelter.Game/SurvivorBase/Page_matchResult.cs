@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Shelter.Engine.Core;
-using Shelter.Engine.UI;
 using Shelter.Game.Core;
 using Shelter.Game.Ui;
 
@@ -9,45 +5,18 @@ namespace Shelter.Game.SurvivorBase;
 
 /// <summary>The end of the weapon tournament: the player's place and the diamonds it pays.</summary>
 [PageTemplate(PageGConfig.PAGE_MATCH_RESULT)]
-public sealed class Page_matchResult : GBasePage
+public sealed class Page_matchResult : TournamentResultPage
 {
-    public Text text_title = null!, text_rank = null!, text_diamond = null!;
-    public GameObject obj_cup = null!;
+    protected override string TitleFormat => "在第{0}届武器大赛中获得";
 
-    public Page_matchResult()
-    {
-        IsPopup = true;
-        PageLayer = EPageLayer.front;
-    }
-
-    protected override void Awake()
-    {
-        var panel = BasePopup.Panel(GameObject, string.Empty, 520, 560, out text_title);
-        BasePopup.Close(panel, 520, 560, OnClickClose);
-        obj_cup = UiKit.Image(panel, "obj_cup", "img_rank_num_1", new Vector2(0, 110), new Vector2(96, 120)).GameObject;
-        BasePopup.Line(panel, "text_rank_label", "名次", new Vector2(-80, 10), 120);
-        text_rank = BasePopup.Line(panel, "text_rank", string.Empty, new Vector2(40, 10), 120, 40, color: UiKit.TextTitle);
-        UiKit.Image(panel, "img_diamond", "img_diamond", new Vector2(-60, -60), new Vector2(48, 48));
-        text_diamond = BasePopup.Line(panel, "text_diamond", string.Empty, new Vector2(40, -60), 140, alignment: TextAnchor.MiddleLeft);
-        BasePopup.Ok(panel, "领取", new Vector2(110, -190), OnClickReceive);
-        UiKit.Button(panel, "btn_viewMe", "btn_2", BasePopup.L("查看排名"), new Vector2(-110, -190), new Vector2(200, 76), OnClickViewMe);
-    }
+    protected override string LadderPage => PageGConfig.PAGE_MATCH;
 
     public override void Open(object[] args)
     {
         base.Open(args);
-        text_title.Content = string.Format(CultureInfo.InvariantCulture, BasePopup.L("在第{0}届武器大赛中获得"), GameData.MatchSession);
         var me = GMatchManager.Instance?.GetMe();
-        text_rank.Content = me?.Rank.ToString(CultureInfo.InvariantCulture) ?? "-";
-        obj_cup.SetActive(me?.Rank == 1);
-        text_diamond.Content = GMatchManager.RewardOf(me).ToString(CultureInfo.InvariantCulture);
+        Show(GameData.MatchSession, me?.Rank, GMatchManager.RewardOf(me));
     }
 
-    public void OnClickReceive()
-    {
-        Close();
-        GMatchManager.Instance?.ReceiveReward();
-    }
-
-    public void OnClickViewMe() => GUIManager.Instance?.SwitchPage(PageGConfig.PAGE_MATCH, [true]);
+    protected override void Receive() => GMatchManager.Instance?.ReceiveReward();
 }

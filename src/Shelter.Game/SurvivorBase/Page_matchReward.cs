@@ -1,4 +1,3 @@
-using System.Numerics;
 using Shelter.Game.Ui;
 
 namespace Shelter.Game.SurvivorBase;
@@ -15,18 +14,5 @@ public sealed class Page_matchReward : GBasePage
         PageLayer = EPageLayer.front;
     }
 
-    protected override void Awake()
-    {
-        var panel = BasePopup.Panel(GameObject, "大赛奖励", 500, 480, out _);
-        BasePopup.Close(panel, 500, 480, OnClickClose);
-        var y = 110f;
-        foreach (var (places, diamonds) in Rows)
-        {
-            BasePopup.Line(panel, "text_place", places, new Vector2(-90, y), 200);
-            UiKit.Image(panel, "img_diamond", "img_diamond", new Vector2(50, y), new Vector2(40, 40));
-            BasePopup.Line(panel, "text_diamond", diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(130, y), 100);
-            y -= 64;
-        }
-        BasePopup.Ok(panel, "知道了", new Vector2(0, -180), OnClickClose);
-    }
+    protected override void Awake() => BasePopup.Prizes(GameObject, Rows, OnClickClose);
 }

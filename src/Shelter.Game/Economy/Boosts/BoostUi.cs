@@ -33,6 +33,16 @@ public static class BoostUi
         return text;
     }
 
+    /// <summary>The dark badge with the bricks a claim brings on top, at <paramref name="position"/>.</summary>
+    public static GameObject BrickBadge(GameObject parent, int bricks, Vector2 position)
+    {
+        var badge = UiKit.Image(parent, "obj_brick", "round", position, new Vector2(120, 48), sliced: true).GameObject;
+        badge.GetComponent<Image>()!.Color = new Color32(14, 17, 20, 190);
+        UiKit.Image(badge, "icon_brick", "icon_brick", new Vector2(-30, 0), new Vector2(36, 36)).RaycastTarget = false;
+        UiKit.Label(badge, "text_brick", "+" + bricks, UiKit.SmallSize, new Vector2(18, 0), new Vector2(60, 36), color: Gold);
+        return badge;
+    }
+
     /// <summary>A horizontal bar; the returned image is its fill.</summary>
     public static Image Bar(GameObject parent, string name, Vector2 position, Vector2 size, string fill = "bar_fill")
     {
