@@ -30,11 +30,12 @@ public abstract class RoleBase : Component
     }
 
     /// <summary>
-    /// Routes the clips' events to the receivers they name: the animation event and, where the
-    /// figure has one, the sound. Call after <see cref="BindBase()"/>; destroying the figure unbinds.
+    /// Takes the animator and the description, and routes the clips' events to the receivers they
+    /// name: the animation event and, where the figure has one, the sound. Destroying the figure unbinds.
     /// </summary>
-    protected void BindAnimationEvents(Action<EAnimationEventType> onEvent, Action<EnFx>? onSound)
+    protected void BindBase(Action<EAnimationEventType> onEvent, Action<EnFx>? onSound)
     {
+        BindBase();
         if (animator == null) return;
         eventRelay = e =>
         {

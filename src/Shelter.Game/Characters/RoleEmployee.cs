@@ -48,11 +48,7 @@ public sealed class RoleEmployee : RoleBase
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     // Placed in its room before its first frame, it keeps the walk and the facing it was given.
     protected override void Start()

@@ -23,11 +23,7 @@ public sealed class RoleGuest : RoleBase
     public float ScaleSelf = 1f;
     public ERoleState state = ERoleState.Idel;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     // Sent walking before its first frame, it keeps that walk.
     protected override void Start() => State = state;

@@ -57,11 +57,7 @@ public sealed class RoleZombie : RoleBase
 
     private static bool MainPageOpen => GUIManager.Instance?.IsHaveMainPageActive == true;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     protected override void Start() => roleBaby?.hp_bar?.Hide();
 

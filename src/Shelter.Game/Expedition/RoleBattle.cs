@@ -48,11 +48,7 @@ public sealed class RoleBattle : RoleBase, ITriggerReceiver2D
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     protected override void Start() => roleBaby?.hp_bar?.Hide();
 

@@ -25,12 +25,8 @@ public sealed class RoleNpcBattle : RoleBattleBase, ITriggerReceiver2D
 
     public override bool IsDead => state == ERoleState.dead;
 
-    protected override void Awake()
-    {
-        BindBase();
-        // Its clips' sounds stay silent.
-        BindAnimationEvents(OnReceiveAnimationEvent, null);
-    }
+    // Its clips' sounds stay silent.
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, null);
 
     public ERoleState State
     {

@@ -29,11 +29,7 @@ public sealed class RoleZombieBattle : RoleBattleBase, ITriggerReceiver2D
 
     public override bool IsDead => state == ERoleState.dead;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     public ERoleState State
     {

@@ -35,11 +35,7 @@ public sealed class RoleZombieGuide : RoleBase
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        BindAnimationEvents(OnReceiveAnimationEvent, PlaySoundFx);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     public ERoleState State
     {
