@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Pooling;
 using Shelter.Engine.Rendering;
@@ -49,11 +48,7 @@ public sealed class RoleEmployee : RoleBase
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     // Placed in its room before its first frame, it keeps the walk and the facing it was given.
     protected override void Start()
@@ -66,17 +61,11 @@ public sealed class RoleEmployee : RoleBase
 
     protected override void OnDestroy()
     {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
+        base.OnDestroy();
         StopWander();
     }
 
     protected override void OnDisable() => StopWander();
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
 
     // ---- properties ----
 
@@ -97,7 +86,7 @@ public sealed class RoleEmployee : RoleBase
     /// <summary>The highest fighting power this employee can reach: its weapon's attack and 80 per level of its maximum.</summary>
     public int MaxZhanli => (roleData?.GetMaxWeapomAttack() ?? 0) + 30 * MaxLevel + 50 * MaxLevel;
 
-    private EWeaponType WeaponKind => roleData == null ? EWeaponType.none : GWeaponManager.Instance?.GetWeaponType(roleData.weaponID) ?? EWeaponType.none;
+    private EWeaponType WeaponKind => roleData == null ? EWeaponType.none : WeaponTypeOf(roleData.weaponID);
 
     private WeaponInfo? WeaponRow => roleData == null ? null : GWeaponManager.Instance?.GetWeapon(roleData.weaponID)?.Info;
 
@@ -108,49 +97,16 @@ public sealed class RoleEmployee : RoleBase
         set
         {
             state = value;
-            switch (value)
-            {
-                case ERoleState.Idel: FireTrigger(EAnimaTrigger.playIdelTrigger); break;
-                case ERoleState.walk: FireTrigger(EAnimaTrigger.playWalkTrigger); break;
-                case ERoleState.buy: FireTrigger(EAnimaTrigger.playSearchTrigger); break;
-                case ERoleState.attack:
-                    FireTrigger(EAnimaTrigger.playAttackTrigger);
-                    SetAttackAniSpeed();
-                    break;
-                case ERoleState.beaten: FireTrigger(EAnimaTrigger.playBeatenTrigger); break;
-                case ERoleState.dead: FireTrigger(EAnimaTrigger.playDiedTrigger); break;
-                case ERoleState.aim: FireTrigger(EAnimaTrigger.playAttackAimTrigger); break;
-            }
-            if (roleData != null)
-            {
-                var kind = (int)WeaponKind;
-                animator?.SetInteger(RoleAnimations.WeaponType, kind == 0 ? 1 : kind);
-            }
+            FireStateTrigger(value);
+            if (value == ERoleState.attack) SetAttackAniSpeed();
+            if (roleData != null) SetWeaponTypeParameter(WeaponKind);
         }
     }
-
-    private static string SpeedParameter(EWeaponType kind) => kind switch
-    {
-        EWeaponType.codeWeapon => RoleAnimations.AttackSpeedCut,
-        EWeaponType.pistol => RoleAnimations.AttackSpeedPistol,
-        EWeaponType.rifle => RoleAnimations.AttackSpeedRifle,
-        _ => RoleAnimations.AttackSpeedNo,
-    };
 
     /// <summary>The attack clip runs at the weapon's speed; an area weapon always at rifle speed 1.</summary>
-    public void SetAttackAniSpeed()
-    {
-        var row = WeaponRow;
-        if (row == null) return;
-        if (row.isAOE == 1)
-        {
-            animator?.SetFloat(RoleAnimations.AttackSpeedRifle, 1f);
-            return;
-        }
-        animator?.SetFloat(SpeedParameter((EWeaponType)row.type), row.speed);
-    }
+    public void SetAttackAniSpeed() => SetWeaponAttackSpeed(WeaponRow);
 
-    public void SetAttackAniSpeed(float speed) => animator?.SetFloat(SpeedParameter(WeaponKind), speed);
+    public void SetAttackAniSpeed(float speed) => animator?.SetFloat(AttackSpeedParameter(WeaponKind), speed);
 
     public void SetWalkAniSpeed(float speed) => animator?.SetFloat(RoleAnimations.MoveSpeed, speed);
 

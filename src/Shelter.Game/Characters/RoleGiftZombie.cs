@@ -59,18 +59,7 @@ public sealed class RoleGiftZombie : RoleBase
         {
             state = value;
             animator?.SetFloat(RoleAnimations.MoveSpeed, 1f);
-            ResetTrigger();
-            var trigger = value switch
-            {
-                ERoleState.Idel => EAnimaTrigger.playIdelTrigger,
-                ERoleState.walk => EAnimaTrigger.playWalkTrigger,
-                ERoleState.buy => EAnimaTrigger.playSearchTrigger,
-                ERoleState.attack => EAnimaTrigger.playAttackTrigger,
-                ERoleState.beaten => EAnimaTrigger.playBeatenTrigger,
-                ERoleState.dead => EAnimaTrigger.playDiedTrigger,
-                _ => (EAnimaTrigger?)null,
-            };
-            if (trigger is { } t) animator?.SetTrigger(t.ToString());
+            if (!FireStateTrigger(value, canAim: false)) ResetTrigger();
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Timing;
 using Shelter.Game.Core;
@@ -24,25 +23,10 @@ public sealed class RoleGuest : RoleBase
     public float ScaleSelf = 1f;
     public ERoleState state = ERoleState.Idel;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     // Sent walking before its first frame, it keeps that walk.
     protected override void Start() => State = state;
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
 
     public ERoleState State
     {
@@ -50,18 +34,7 @@ public sealed class RoleGuest : RoleBase
         set
         {
             state = value;
-            ResetTrigger();
-            var trigger = value switch
-            {
-                ERoleState.Idel => EAnimaTrigger.playIdelTrigger,
-                ERoleState.walk => EAnimaTrigger.playWalkTrigger,
-                ERoleState.buy => EAnimaTrigger.playSearchTrigger,
-                ERoleState.attack => EAnimaTrigger.playAttackTrigger,
-                ERoleState.beaten => EAnimaTrigger.playBeatenTrigger,
-                ERoleState.dead => EAnimaTrigger.playDiedTrigger,
-                _ => (EAnimaTrigger?)null,
-            };
-            if (trigger is { } t) animator?.SetTrigger(t.ToString());
+            if (!FireStateTrigger(value, canAim: false)) ResetTrigger();
         }
     }
 
@@ -236,8 +209,7 @@ public sealed class RoleGuest : RoleBase
     public void ChangerDir(int dir)
     {
         GameObject.LocalScale = new Vector2(ScaleSelf * dir, ScaleSelf);
-        var bubble = roleBaby?.rolePaopao?.GameObject;
-        if (bubble != null) bubble.LocalScale = new Vector2(MathF.Abs(bubble.LocalScale.X) * dir, bubble.LocalScale.Y);
+        CounterFlip(roleBaby?.rolePaopao?.GameObject, dir);
     }
 
     public void PlayPaopao_wait()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
@@ -58,24 +57,9 @@ public sealed class RoleZombie : RoleBase
 
     private static bool MainPageOpen => GUIManager.Instance?.IsHaveMainPageActive == true;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     protected override void Start() => roleBaby?.hp_bar?.Hide();
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
 
     public RoleZombieData? RoleData => roleData;
 
@@ -85,19 +69,8 @@ public sealed class RoleZombie : RoleBase
         set
         {
             if (animator != null) animator.Speed = 1f;
-            ResetTrigger();
             state = value;
-            EAnimaTrigger? trigger = value switch
-            {
-                ERoleState.Idel => EAnimaTrigger.playIdelTrigger,
-                ERoleState.walk => EAnimaTrigger.playWalkTrigger,
-                ERoleState.buy => EAnimaTrigger.playSearchTrigger,
-                ERoleState.attack => EAnimaTrigger.playAttackTrigger,
-                ERoleState.beaten => EAnimaTrigger.playBeatenTrigger,
-                ERoleState.dead => EAnimaTrigger.playDiedTrigger,
-                _ => null,
-            };
-            if (trigger is { } t) animator?.SetTrigger(t.ToString());
+            if (!FireStateTrigger(value, canAim: false)) ResetTrigger();
         }
     }
 

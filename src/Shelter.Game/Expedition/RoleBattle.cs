@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Physics;
@@ -49,24 +48,9 @@ public sealed class RoleBattle : RoleBase, ITriggerReceiver2D
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     protected override void Start() => roleBaby?.hp_bar?.Hide();
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
 
     // ---- state ----
 
@@ -76,27 +60,15 @@ public sealed class RoleBattle : RoleBase, ITriggerReceiver2D
         set
         {
             state = value;
-            switch (value)
-            {
-                case ERoleState.Idel: FireTrigger(EAnimaTrigger.playIdelTrigger); break;
-                case ERoleState.walk: FireTrigger(EAnimaTrigger.playWalkTrigger); break;
-                case ERoleState.buy: FireTrigger(EAnimaTrigger.playSearchTrigger); break;
-                case ERoleState.attack:
-                    FireTrigger(EAnimaTrigger.playAttackTrigger);
-                    SetAttackAniSpeed();
-                    break;
-                case ERoleState.beaten: FireTrigger(EAnimaTrigger.playBeatenTrigger); break;
-                case ERoleState.dead: FireTrigger(EAnimaTrigger.playDiedTrigger); break;
-                case ERoleState.aim: FireTrigger(EAnimaTrigger.playAttackAimTrigger); break;
-            }
-            var kind = (int)GetRoleWeaponType();
-            animator?.SetInteger(RoleAnimations.WeaponType, kind == 0 ? 1 : kind);
+            FireStateTrigger(value);
+            if (value == ERoleState.attack) SetAttackAniSpeed();
+            SetWeaponTypeParameter(GetRoleWeaponType());
         }
     }
 
     public bool IsDead => state == ERoleState.dead;
 
-    public EWeaponType GetRoleWeaponType() => GWeaponManager.Instance?.GetWeaponType(weaponID) ?? EWeaponType.none;
+    public EWeaponType GetRoleWeaponType() => WeaponTypeOf(weaponID);
 
     private WeaponInfo? WeaponRow => GWeaponManager.Instance?.GetWeapon(weaponID)?.Info;
 
@@ -112,21 +84,7 @@ public sealed class RoleBattle : RoleBase, ITriggerReceiver2D
     private void SetAttackAniSpeed()
     {
         if (GRoleManager.Instance?.GetEmployee(RoomID) == null) return;
-        var row = WeaponRow;
-        if (row == null) return;
-        if (row.isAOE == 1)
-        {
-            animator?.SetFloat(RoleAnimations.AttackSpeedRifle, 1f);
-            return;
-        }
-        var parameter = (EWeaponType)row.type switch
-        {
-            EWeaponType.codeWeapon => RoleAnimations.AttackSpeedCut,
-            EWeaponType.pistol => RoleAnimations.AttackSpeedPistol,
-            EWeaponType.rifle => RoleAnimations.AttackSpeedRifle,
-            _ => RoleAnimations.AttackSpeedNo,
-        };
-        animator?.SetFloat(parameter, row.speed);
+        SetWeaponAttackSpeed(WeaponRow);
     }
 
     public void SetWalkAniSpeed(float speed) => animator?.SetFloat(RoleAnimations.MoveSpeed, speed);
@@ -136,15 +94,8 @@ public sealed class RoleBattle : RoleBase, ITriggerReceiver2D
         GameObject.LocalScale = new Vector2(scale * dir, scale);
         if (roleBaby == null) return;
         if (roleBaby.bloodPos != null) roleBaby.bloodPos.LocalScale = new Vector2(dir, 1);
-        Counter(roleBaby.hp_bar?.GameObject, dir);
-        Counter(roleBaby.rolePaopao?.GameObject, dir);
-    }
-
-    private static void Counter(GameObject? obj, int dir)
-    {
-        if (obj == null) return;
-        var s = obj.LocalScale;
-        obj.LocalScale = new Vector2(MathF.Abs(s.X) * dir, s.Y);
+        CounterFlip(roleBaby.hp_bar?.GameObject, dir);
+        CounterFlip(roleBaby.rolePaopao?.GameObject, dir);
     }
 
     /// <summary>Equips the weapon and plays on in the current state.</summary>

@@ -15,6 +15,19 @@ public abstract class RoleBattleBase : RoleBase
 
     public abstract bool IsDead { get; }
 
+    /// <summary>
+    /// Its death records how far the run has come and the hero's hit points then; the run's manager,
+    /// or none where there is no run or no event.
+    /// </summary>
+    protected GSearchManager? RecordDefeat(RoleBattle? hero)
+    {
+        var manager = GSearchManager.Instance;
+        if (manager == null || disposeInfo == null) return null;
+        if (hero != null) manager.CurHeroHP = hero.hp;
+        manager.CurSearchDisposeIndex = disposeInfo.index;
+        return manager;
+    }
+
     public void ResetData(int t_hp, int atk)
     {
         totalHP = hp = t_hp;
@@ -37,11 +50,4 @@ public abstract class RoleBattleBase : RoleBase
     }
 
     protected abstract float DrawScale { get; }
-
-    protected static void CounterFlip(GameObject? obj, int dir)
-    {
-        if (obj == null) return;
-        var s = obj.LocalScale;
-        obj.LocalScale = new Vector2(MathF.Abs(s.X) * dir, s.Y);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Physics;
 using Shelter.Engine.Rendering;
@@ -26,21 +25,8 @@ public sealed class RoleNpcBattle : RoleBattleBase, ITriggerReceiver2D
 
     public override bool IsDead => state == ERoleState.dead;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-    }
+    // Its clips' sounds stay silent.
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, null);
 
     public ERoleState State
     {
@@ -48,21 +34,13 @@ public sealed class RoleNpcBattle : RoleBattleBase, ITriggerReceiver2D
         set
         {
             state = value;
-            switch (value)
-            {
-                case ERoleState.Idel: FireTrigger(EAnimaTrigger.playIdelTrigger); break;
-                case ERoleState.walk: FireTrigger(EAnimaTrigger.playWalkTrigger); break;
-                case ERoleState.buy: FireTrigger(EAnimaTrigger.playSearchTrigger); break;
-                case ERoleState.attack: FireTrigger(EAnimaTrigger.playAttackTrigger); break;
-                case ERoleState.beaten: FireTrigger(EAnimaTrigger.playBeatenTrigger); break;
-                case ERoleState.dead: FireTrigger(EAnimaTrigger.playDiedTrigger); break;
-                case ERoleState.aim: FireTrigger(EAnimaTrigger.playAttackAimTrigger); break;
-            }
+            FireStateTrigger(value);
+            // The road's people pass the kind unchanged: bare hands keep the bare clip.
             animator?.SetInteger(RoleAnimations.WeaponType, (int)GetRoleWeaponType());
         }
     }
 
-    public EWeaponType GetRoleWeaponType() => GWeaponManager.Instance?.GetWeaponType(weaponID) ?? EWeaponType.none;
+    public EWeaponType GetRoleWeaponType() => WeaponTypeOf(weaponID);
 
     public override void ChangerDir(int dir)
     {
@@ -136,12 +114,7 @@ public sealed class RoleNpcBattle : RoleBattleBase, ITriggerReceiver2D
         if (hp <= 0)
         {
             State = ERoleState.dead;
-            var manager = GSearchManager.Instance;
-            if (manager != null && disposeInfo != null)
-            {
-                if (curTarget != null) manager.CurHeroHP = curTarget.hp;
-                manager.CurSearchDisposeIndex = disposeInfo.index;
-            }
+            RecordDefeat(curTarget);
         }
         roleBaby?.hp_bar?.PlayHP_barShow();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Physics;
 using Shelter.Engine.Timing;
@@ -30,23 +29,7 @@ public sealed class RoleZombieBattle : RoleBattleBase, ITriggerReceiver2D
 
     public override bool IsDead => state == ERoleState.dead;
 
-    protected override void Awake()
-    {
-        animator = GetComponent<Animator>();
-        roleBaby = GetComponent<RoleBaby>();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     public ERoleState State
     {
@@ -55,15 +38,7 @@ public sealed class RoleZombieBattle : RoleBattleBase, ITriggerReceiver2D
         {
             if (animator != null) animator.Speed = 1f;
             state = value;
-            switch (value)
-            {
-                case ERoleState.Idel: FireTrigger(EAnimaTrigger.playIdelTrigger); break;
-                case ERoleState.walk: FireTrigger(EAnimaTrigger.playWalkTrigger); break;
-                case ERoleState.buy: FireTrigger(EAnimaTrigger.playSearchTrigger); break;
-                case ERoleState.attack: FireTrigger(EAnimaTrigger.playAttackTrigger); break;
-                case ERoleState.beaten: FireTrigger(EAnimaTrigger.playBeatenTrigger); break;
-                case ERoleState.dead: FireTrigger(EAnimaTrigger.playDiedTrigger); break;
-            }
+            FireStateTrigger(value, canAim: false);
         }
     }
 
@@ -147,13 +122,7 @@ public sealed class RoleZombieBattle : RoleBattleBase, ITriggerReceiver2D
         if (hp <= 0)
         {
             State = ERoleState.dead;
-            var manager = GSearchManager.Instance;
-            if (manager != null && disposeInfo != null)
-            {
-                if (attactTarget != null) manager.CurHeroHP = attactTarget.hp;
-                manager.CurSearchDisposeIndex = disposeInfo.index;
-                if (scene?.IsRecordedTarget(disposeInfo) == true) manager.targetData.Clear();
-            }
+            if (RecordDefeat(attactTarget) is { } manager && scene?.IsRecordedTarget(disposeInfo!) == true) manager.targetData.Clear();
         }
         roleBaby?.hp_bar?.PlayHP_barShow();
     }

@@ -33,23 +33,12 @@ public sealed class RoleChallenge : RoleBase
         set
         {
             state = value;
-            switch (value)
-            {
-                case ERoleState.Idel: FireTrigger(EAnimaTrigger.playIdelTrigger); break;
-                case ERoleState.walk: FireTrigger(EAnimaTrigger.playWalkTrigger); break;
-                case ERoleState.buy: FireTrigger(EAnimaTrigger.playSearchTrigger); break;
-                case ERoleState.attack: FireTrigger(EAnimaTrigger.playAttackTrigger); break;
-                case ERoleState.beaten: FireTrigger(EAnimaTrigger.playBeatenTrigger); break;
-                case ERoleState.dead: FireTrigger(EAnimaTrigger.playDiedTrigger); break;
-                case ERoleState.aim: FireTrigger(EAnimaTrigger.playAttackAimTrigger); break;
-                default: ResetTrigger(); break;
-            }
-            var kind = (int)GetRoleWeaponType();
-            animator?.SetInteger(RoleAnimations.WeaponType, kind == 0 ? 1 : kind);
+            if (!FireStateTrigger(value)) ResetTrigger();
+            SetWeaponTypeParameter(GetRoleWeaponType());
         }
     }
 
-    public EWeaponType GetRoleWeaponType() => GWeaponManager.Instance?.GetWeaponType(weaponID) ?? EWeaponType.none;
+    public EWeaponType GetRoleWeaponType() => WeaponTypeOf(weaponID);
 
     /// <summary>Puts the weapon in the hand; bare hands show the fist of the room.</summary>
     public void ChangerWeapon(int id, int roomId)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Physics;
 using Shelter.Engine.Rendering;
@@ -37,46 +36,19 @@ public sealed class RoleHeroGuide : RoleBase, ITriggerReceiver2D
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     protected override void Start() => roleBaby?.hp_bar?.Hide();
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
 
     public ERoleState State
     {
         get => state;
         set
         {
-            ResetTrigger();
             state = value;
-            var trigger = value switch
-            {
-                ERoleState.walk => EAnimaTrigger.playWalkTrigger,
-                ERoleState.buy => EAnimaTrigger.playSearchTrigger,
-                ERoleState.attack => EAnimaTrigger.playAttackTrigger,
-                ERoleState.beaten => EAnimaTrigger.playBeatenTrigger,
-                ERoleState.dead => EAnimaTrigger.playDiedTrigger,
-                ERoleState.aim => EAnimaTrigger.playAttackAimTrigger,
-                _ => EAnimaTrigger.playIdelTrigger,
-            };
-            animator?.SetTrigger(trigger.ToString());
-            // Bare hands animate as melee.
-            var kind = GWeaponManager.Instance?.GetWeaponType(weaponID) ?? EWeaponType.none;
-            animator?.SetInteger(RoleAnimations.WeaponType, kind == EWeaponType.none ? 1 : (int)kind);
+            // Anything without a trigger of its own stands idle.
+            if (!FireStateTrigger(value)) FireTrigger(EAnimaTrigger.playIdelTrigger);
+            SetWeaponTypeParameter(WeaponTypeOf(weaponID));
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shelter.Engine.Animation;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Timing;
@@ -36,22 +35,7 @@ public sealed class RoleZombieGuide : RoleBase
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
-    protected override void Awake()
-    {
-        BindBase();
-        if (animator != null) animator.EventRaised += OnAnimationEvent;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (animator != null) animator.EventRaised -= OnAnimationEvent;
-    }
-
-    private void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.Function == RoleAnimations.EventFunction) OnReceiveAnimationEvent((EAnimationEventType)e.IntParameter);
-        else if (e.Function == RoleAnimations.SoundFunction) PlaySoundFx((EnFx)e.IntParameter);
-    }
+    protected override void Awake() => BindBase(OnReceiveAnimationEvent, PlaySoundFx);
 
     public ERoleState State
     {
@@ -59,19 +43,8 @@ public sealed class RoleZombieGuide : RoleBase
         set
         {
             if (animator != null) animator.Speed = 1f;
-            ResetTrigger();
             state = value;
-            EAnimaTrigger? trigger = value switch
-            {
-                ERoleState.Idel => EAnimaTrigger.playIdelTrigger,
-                ERoleState.walk => EAnimaTrigger.playWalkTrigger,
-                ERoleState.buy => EAnimaTrigger.playSearchTrigger,
-                ERoleState.attack => EAnimaTrigger.playAttackTrigger,
-                ERoleState.beaten => EAnimaTrigger.playBeatenTrigger,
-                ERoleState.dead => EAnimaTrigger.playDiedTrigger,
-                _ => null,
-            };
-            if (trigger is { } t) animator?.SetTrigger(t.ToString());
+            if (!FireStateTrigger(value, canAim: false)) ResetTrigger();
         }
     }
 
@@ -151,8 +124,7 @@ public sealed class RoleZombieGuide : RoleBase
     public void ChangerDir(int dir)
     {
         GameObject.LocalScale = new Vector2(scale * dir, scale);
-        var bar = roleBaby?.hp_bar?.GameObject;
-        if (bar != null) bar.LocalScale = new Vector2(MathF.Abs(bar.LocalScale.X) * dir, bar.LocalScale.Y);
+        CounterFlip(roleBaby?.hp_bar?.GameObject, dir);
     }
 
     public void Stop() => State = ERoleState.Idel;
