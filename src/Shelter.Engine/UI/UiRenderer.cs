@@ -211,7 +211,7 @@ public static class UiRenderer
         SortUnit? clipped = null;
         if (mask is { Enabled: true } && rt != null && ctx.CanvasUnit != null && drawable)
         {
-            var r = DrawMath.Bounds(m, rt.Rect);
+            var r = DrawMath.Bounds(m, rt.LaidOutRect);
             if (ctx.HasClip) r = r.Intersect(ctx.Clip);
             ctx.Clip = r;
             ctx.HasClip = true;
