@@ -20,11 +20,7 @@ public static class Prefs
 
     public static IKeyValueStore Store
     {
-        get
-        {
-            WriteDeferred();
-            return _store;
-        }
+        get => Ready();
         set
         {
             ArgumentNullException.ThrowIfNull(value);
@@ -41,16 +37,22 @@ public static class Prefs
         if (!Deferred.Contains(writer)) Deferred.Add(writer);
     }
 
-    public static bool HasKey(string key) { WriteDeferred(); return _store.HasKey(key); }
-    public static void DeleteKey(string key) { WriteDeferred(); _store.DeleteKey(key); }
-    public static void DeleteAll() { WriteDeferred(); _store.DeleteAll(); }
-    public static int GetInt(string key, int defaultValue = 0) { WriteDeferred(); return _store.GetInt(key, defaultValue); }
-    public static float GetFloat(string key, float defaultValue = 0f) { WriteDeferred(); return _store.GetFloat(key, defaultValue); }
-    public static string GetString(string key, string defaultValue = "") { WriteDeferred(); return _store.GetString(key, defaultValue); }
-    public static void SetInt(string key, int value) { WriteDeferred(); _store.SetInt(key, value); }
-    public static void SetFloat(string key, float value) { WriteDeferred(); _store.SetFloat(key, value); }
-    public static void SetString(string key, string value) { WriteDeferred(); _store.SetString(key, value); }
-    public static void Flush() { WriteDeferred(); _store.Flush(); }
+    public static bool HasKey(string key) => Ready().HasKey(key);
+    public static void DeleteKey(string key) => Ready().DeleteKey(key);
+    public static void DeleteAll() => Ready().DeleteAll();
+    public static int GetInt(string key, int defaultValue = 0) => Ready().GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Ready().GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Ready().GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Ready().SetInt(key, value);
+    public static void SetFloat(string key, float value) => Ready().SetFloat(key, value);
+    public static void SetString(string key, string value) => Ready().SetString(key, value);
+    public static void Flush() => Ready().Flush();
+
+    private static IKeyValueStore Ready()
+    {
+        WriteDeferred();
+        return _store;
+    }
 
     private static void WriteDeferred()
     {

@@ -453,7 +453,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var db = connection.Handle!;
         // A commit waits for another holder of the file as long as the commands do.
         raw.sqlite3_busy_timeout(db, _busySeconds * 1000);
-        _begin = Statement(db, "BEGIN;");
+        _begin = Statement(db, "BEGIN IMMEDIATE;");
         _commit = Statement(db, "COMMIT;");
         _rollback = Statement(db, "ROLLBACK;");
         _upsert = Statement(db,
