@@ -7,7 +7,7 @@ namespace Shelter.Desktop;
 /// The closed generic methods, the packages' methods and the native calls that code calls, found
 /// by reading its IL, and what those call in turn a few levels down (a list's Add calls its Grow).
 /// </summary>
-internal sealed class CalledCode
+public sealed class CalledCode
 {
     private const int Depth = 3;
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
