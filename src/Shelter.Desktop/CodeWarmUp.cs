@@ -32,13 +32,31 @@ public static class CodeWarmUp
         }
     }
 
-    public static void Start(params Assembly[] assemblies) =>
+    // Not reset with the process's state: they say what the process has compiled, which no reset undoes.
+    private static int _prepared;
+    private static int _toPrepare;
+    private static volatile bool _running;
+
+    /// <summary>How far the compiling has got, 0 to 1; 1 when none is running (done, failed or never started).</summary>
+    public static float Progress => !_running ? 1f : Math.Min(0.99f, Volatile.Read(ref _prepared) / (float)Math.Max(1, Volatile.Read(ref _toPrepare)));
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        _running = true;
         new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+    }
 
     private static void Compile(Assembly[] assemblies)
     {
-        CompileAll(assemblies);
-        WarmFirstUses();
+        try
+        {
+            CompileAll(assemblies);
+            WarmFirstUses();
+        }
+        finally
+        {
+            _running = false;
+        }
     }
 
     // Nothing here touches game state: the texts and rows made are thrown away.
@@ -74,6 +92,8 @@ public static class CodeWarmUp
             foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
                 if (!method.IsAbstract && !method.ContainsGenericParameters) methods.Add(method);
         }
+        // The second pass is about as long as the first until the reading of the code says.
+        Volatile.Write(ref _toPrepare, 2 * methods.Count);
         // A few threads, so the work is done before the loading bar is full and cores are left for the frames.
         var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
         // Taken in order, so the engine's and the desktop's code, which the frames run from the first, comes first.
@@ -82,6 +102,7 @@ public static class CodeWarmUp
         // enums) is compiled once per type on its first call; the calls in the code say which.
         var generics = new CalledCode(assemblies);
         foreach (var method in methods) generics.Scan(method);
+        Volatile.Write(ref _toPrepare, methods.Count + generics.Found.Count);
         Parallel.ForEach(generics.Found, threads, PrepareInstantiation);
         foreach (var type in generics.FrameworkTypes) WarmFrameworkType(type);
         foreach (var native in generics.NativeCalls)
@@ -129,6 +150,7 @@ public static class CodeWarmUp
         {
             // A method that cannot be compiled ahead compiles when first called, as it always did.
         }
+        Interlocked.Increment(ref _prepared);
     }
 
     private static void PrepareInstantiation(MethodBase method)
@@ -143,5 +165,6 @@ public static class CodeWarmUp
         {
             // As above: compiled on its first call instead.
         }
+        Interlocked.Increment(ref _prepared);
     }
 }
