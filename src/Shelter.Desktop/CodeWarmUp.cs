@@ -53,6 +53,10 @@ public static class CodeWarmUp
             CompileAll(assemblies);
             WarmFirstUses();
         }
+        catch (Exception)
+        {
+            // Whatever is left compiles on its first call, as it would without this; a worker's fault must not end the game.
+        }
         finally
         {
             _running = false;
