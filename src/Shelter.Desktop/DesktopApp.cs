@@ -46,6 +46,9 @@ public sealed class DesktopApp(DesktopOptions options)
     private int _frame;
     private string? _dataDir;
     private int _shelterFrames;
+    private List<SpriteKey> _firstFrameSprites = [];
+    private int _firstFrameRequests;
+    private Task? _bootCode;
     private DataFolderLock? _folderLock;
     private bool _refused;
     private readonly List<PosixSignalRegistration> _signals = new();
@@ -122,6 +125,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
+            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot).Assembly, typeof(GameBoot).Namespace);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _folderLock = DataFolderLock.TryAcquire(dataDir);
             if (_folderLock == null)
@@ -137,11 +141,12 @@ public sealed class DesktopApp(DesktopOptions options)
             // Painting what the start will show begins now, beside the font and the boot.
             _dataDir = dataDir;
             var remembered = StartSprites.Load(dataDir);
-            var first = remembered ?? StartSprites.FirstStart();
-            _sprites.Prepaint(first);
+            _sprites.Prepaint(remembered?.Keys ?? StartSprites.FirstStart());
+            var known = remembered ?? StartSprites.Load(AppContext.BaseDirectory);
+            _firstFrameSprites = known?.FirstFrame ?? [];
             // The loading bar rises with the pictures the shelter opens with, so its first frame finds
             // them painted. A fixed-step run stays frame-exact instead, whatever the painters' pace.
-            if (!options.FixedStep) WaitForStartSprites(remembered ?? StartSprites.Load(AppContext.BaseDirectory) ?? []);
+            if (!options.FixedStep) WaitForStartSprites(known?.Keys ?? []);
         }
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
@@ -162,6 +167,11 @@ public sealed class DesktopApp(DesktopOptions options)
             GameBoot.Boot();
             // The store's first transaction (its log file, its statements) belongs to the start, not to frame 1.
             GameLoop.CommitStore();
+            // The window's first frame finds its pictures on the GPU, the boot's code compiled and the
+            // drawing code (ours and the GL's) run once.
+            _sprites.Preload(_firstFrameSprites);
+            _bootCode?.Wait();
+            _renderer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
     }
 
@@ -214,6 +224,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private void TrackStart()
     {
         if (_dataDir == null || _shelterFrames > StartFramesRemembered) return;
+        if (_frame == 1) _firstFrameRequests = _sprites!.Requested.Count;
         var scene = SceneManager.ActiveSceneName;
         if (_shelterFrames == 0 && (scene.Length == 0 || scene == GameBoot.LoadingSceneName)) return;
         if (_shelterFrames == 0)
@@ -221,7 +232,7 @@ public sealed class DesktopApp(DesktopOptions options)
             _sprites!.StopPrepaint();
             SceneManager.ResourceProgress = null;
         }
-        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
+        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested, _firstFrameRequests);
     }
 
     // The window says why it closes; it stays a few seconds, or the frames a test asks for.

@@ -42,6 +42,8 @@ public sealed unsafe class FontBook : IDisposable
 
     public int PageCount => _pages.Count;
 
+    public IEnumerable<Texture2D> Pages => _pages.Select(p => p.Texture);
+
     public int GlyphCount => _glyphs.Count;
 
     /// <summary>The font file from the assets, or null (logged) when it is missing; text then is not drawn.</summary>
