@@ -11,6 +11,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
+using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
 namespace Shelter.Desktop;
@@ -172,7 +173,15 @@ public sealed class DesktopApp(DesktopOptions options)
             _sprites.Preload(_firstFrameSprites);
             _bootCode?.Wait();
             _renderer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (TextMetrics.Measurer is { } measurer) WarmTextLayout(measurer);
         }
+    }
+
+    // A throwaway label laid out once: the layout's code for the first frame's labels is then compiled.
+    private static void WarmTextLayout(ITextMeasurer measurer)
+    {
+        var spans = RichText.Parse("资源加载中 <color=#ffffff>0%</color>，请稍候");
+        TextLayout.Layout(spans, 24, 1, 60, 200, TextAnchor.MiddleCenter, HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, measurer, new List<TextRun>());
     }
 
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>

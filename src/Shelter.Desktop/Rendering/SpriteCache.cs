@@ -133,7 +133,9 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
                 continue;
             }
             var megabytes = (job.Result?.Pixels.Length ?? 0) / 1e6;
-            if (megabytes * _uploadMsPerMegabyte > _uploadCredit && _uploadCredit < MaxUploadCredit) break;
+            // A caption is drawn here with its own font, which costs as much as a large upload.
+            var expected = job.Result?.Def.Caption != null ? MaxUploadCredit : megabytes * _uploadMsPerMegabyte;
+            if (expected > _uploadCredit && _uploadCredit < MaxUploadCredit) break;
             _jobOrder.RemoveAt(i);
             _jobs.Remove(job.Key);
             var clock = Stopwatch.StartNew();
