@@ -122,6 +122,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(options.FixedStep && options.Frames.HasValue ? 0 : 60);
 
         _sprites = new SpriteCache(null);
+        Task<BakedPages>? baking = null;
         if (options.SpriteSheetPage == null)
         {
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
@@ -137,6 +138,9 @@ public sealed class DesktopApp(DesktopOptions options)
                 _font?.Ensure(SecondCopyText);
                 return;
             }
+            // The start's glyphs are baked on workers beside the store, the painters and the boot.
+            _font = FontBook.Load();
+            baking = _font?.BakeAsync(() => FontBook.StartupTexts([typeof(GameBoot).Assembly]));
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
             // Painting what the start will show begins now, beside the font and the boot.
@@ -152,10 +156,14 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
 
-        _font = FontBook.Load();
+        if (options.SpriteSheetPage != null)
+        {
+            _font = FontBook.Load();
+            baking = _font?.BakeAsync(() => FontBook.StartupTexts([typeof(GameBoot).Assembly]));
+        }
         if (_font != null)
         {
-            _font.Ensure(FontBook.StartupTexts([typeof(GameBoot).Assembly]));
+            _font.AddBaked(baking!.Result);
             TextMetrics.Measurer = new FontMeasurer(_font);
         }
         _sprites.Font = _font;
