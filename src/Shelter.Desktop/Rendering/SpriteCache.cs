@@ -209,7 +209,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             Mipmaps = painted.Levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        // Straight from the painted pixels: a copy into raylib's heap first costs as much again.
+        // Straight from the painted pixels: a copy into raylib's heap first only adds to the frame.
         fixed (byte* data = painted.Pixels) texture.Id = Rlgl.LoadTexture(data, painted.Width, painted.Height, texture.Format, painted.Levels);
         if (texture.Id == 0) Log.Warning($"Sprite \"{painted.Def.Name}\" could not be put on the GPU.");
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
