@@ -174,8 +174,10 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.SpriteSheetPage == null)
         {
             GameBoot.Boot();
-            // The store's first transaction (its log file, its statements) belongs to the start, not to frame 1.
+            // The store's first transaction (its log file, its statements) belongs to the start, not to
+            // frame 1, also when the start has changed nothing yet.
             GameLoop.CommitStore();
+            (_store as SqliteKeyValueStore)?.WarmUp();
             // The window's first frame finds its pictures on the GPU, the boot's code compiled and the
             // drawing code (ours and the GL's) run once.
             _sprites.Preload(_firstFrameSprites);

@@ -206,6 +206,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _flushFailing = false;
     }
 
+    /// <summary>
+    /// Runs the write path once and rolls it back, so that the first commit with changes (on a start
+    /// that changed nothing while loading, the first frame's) finds its code compiled. The save is
+    /// left as it was.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_disposed || _connection == null || !_writable) return;
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection.BeginTransaction();
+            WriteRow(transaction, "warm-up", new StoredValue(ValueKind.Int, 0, 0f, null));
+            transaction.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // The next commit meets the same fault and reports it.
+        }
+        finally
+        {
+            transaction?.Dispose();
+        }
+    }
+
     /// <summary>Flushes what is queued (without waiting for the retry interval) and closes the file.</summary>
     public void Dispose()
     {
