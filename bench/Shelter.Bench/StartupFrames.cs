@@ -110,6 +110,7 @@ public static class StartupFrames
         Report("  loading page, frames 2-" + (firstShelterFrame - 1), times, 1, firstShelterFrame - 1);
         Console.WriteLine(Line($"  first shelter frame ({firstShelterFrame})", times[firstShelterFrame - 1]));
         Report($"  next {ShelterFramesShown - 1} frames", times, firstShelterFrame, times.Count);
+        Report("  every frame of the start", times, 0, times.Count);
         return 0;
     }
 

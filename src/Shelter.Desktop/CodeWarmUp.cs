@@ -46,6 +46,29 @@ public static class CodeWarmUp
         new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
+    /// <summary>
+    /// Compiles the code of one namespace now, on a few threads, ahead of the whole warm-up: the
+    /// window's first frame runs the boot's namespace, which the warm-up would reach too late.
+    /// </summary>
+    public static Task CompileFirst(Assembly assembly, string? ns) => Task.Run(() =>
+    {
+        var methods = Types(assembly)
+            .Where(t => t.Namespace == ns && !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
+            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters);
+        Parallel.ForEach(methods, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) }, method =>
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            catch (Exception)
+            {
+                // Compiled when first called instead.
+            }
+        });
+    });
+
     private static void Compile(Assembly[] assemblies)
     {
         try

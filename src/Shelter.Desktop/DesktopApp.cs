@@ -11,6 +11,7 @@ using Shelter.Engine.Rendering;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
+using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
 namespace Shelter.Desktop;
@@ -46,6 +47,9 @@ public sealed class DesktopApp(DesktopOptions options)
     private int _frame;
     private string? _dataDir;
     private int _shelterFrames;
+    private List<SpriteKey> _firstFrameSprites = [];
+    private int _firstFrameRequests;
+    private Task? _bootCode;
     private DataFolderLock? _folderLock;
     private bool _refused;
     private readonly List<PosixSignalRegistration> _signals = new();
@@ -118,10 +122,12 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(options.FixedStep && options.Frames.HasValue ? 0 : 60);
 
         _sprites = new SpriteCache(null);
+        Task<BakedPages>? baking = null;
         if (options.SpriteSheetPage == null)
         {
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
+            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot).Assembly, typeof(GameBoot).Namespace);
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _folderLock = DataFolderLock.TryAcquire(dataDir);
             if (_folderLock == null)
@@ -132,24 +138,32 @@ public sealed class DesktopApp(DesktopOptions options)
                 _font?.Ensure(SecondCopyText);
                 return;
             }
+            // The start's glyphs are baked on workers beside the store, the painters and the boot.
+            _font = FontBook.Load();
+            baking = _font?.BakeAsync(() => FontBook.StartupTexts([typeof(GameBoot).Assembly]));
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
             // Painting what the start will show begins now, beside the font and the boot.
             _dataDir = dataDir;
             var remembered = StartSprites.Load(dataDir);
-            var first = remembered ?? StartSprites.FirstStart();
-            _sprites.Prepaint(first);
+            _sprites.Prepaint(remembered?.Keys ?? StartSprites.FirstStart());
+            var known = remembered ?? StartSprites.Load(AppContext.BaseDirectory);
+            _firstFrameSprites = known?.FirstFrame ?? [];
             // The loading bar rises with the pictures the shelter opens with, so its first frame finds
             // them painted. A fixed-step run stays frame-exact instead, whatever the painters' pace.
-            if (!options.FixedStep) WaitForStartSprites(remembered ?? StartSprites.Load(AppContext.BaseDirectory) ?? []);
+            if (!options.FixedStep) WaitForStartSprites(known?.Keys ?? []);
         }
         if (options.ClockStart is { } start) DeviceClock.Source = new FrameClock(start);
         if (options.InputPath != null) _script = InputScript.Load(options.InputPath);
 
-        _font = FontBook.Load();
+        if (options.SpriteSheetPage != null)
+        {
+            _font = FontBook.Load();
+            baking = _font?.BakeAsync(() => FontBook.StartupTexts([typeof(GameBoot).Assembly]));
+        }
         if (_font != null)
         {
-            _font.Ensure(FontBook.StartupTexts([typeof(GameBoot).Assembly]));
+            _font.AddBaked(baking!.Result);
             TextMetrics.Measurer = new FontMeasurer(_font);
         }
         _sprites.Font = _font;
@@ -160,9 +174,24 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.SpriteSheetPage == null)
         {
             GameBoot.Boot();
-            // The store's first transaction (its log file, its statements) belongs to the start, not to frame 1.
+            // The store's first transaction (its log file, its statements) belongs to the start, not to
+            // frame 1, also when the start has changed nothing yet.
             GameLoop.CommitStore();
+            (_store as SqliteKeyValueStore)?.WarmUp();
+            // The window's first frame finds its pictures on the GPU, the boot's code compiled and the
+            // drawing code (ours and the GL's) run once.
+            _sprites.Preload(_firstFrameSprites);
+            _bootCode?.Wait();
+            _renderer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (TextMetrics.Measurer is { } measurer) WarmTextLayout(measurer);
         }
+    }
+
+    // A throwaway label laid out once: the layout's code for the first frame's labels is then compiled.
+    private static void WarmTextLayout(ITextMeasurer measurer)
+    {
+        var spans = RichText.Parse("资源加载中 <color=#ffffff>0%</color>，请稍候");
+        TextLayout.Layout(spans, 24, 1, 60, 200, TextAnchor.MiddleCenter, HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, measurer, new List<TextRun>());
     }
 
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
@@ -216,6 +245,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private void TrackStart()
     {
         if (_dataDir == null || _shelterFrames > StartFramesRemembered) return;
+        if (_frame == 1) _firstFrameRequests = _sprites!.Requested.Count;
         var scene = SceneManager.ActiveSceneName;
         if (_shelterFrames == 0 && (scene.Length == 0 || scene == GameBoot.LoadingSceneName)) return;
         if (_shelterFrames == 0)
@@ -223,7 +253,7 @@ public sealed class DesktopApp(DesktopOptions options)
             _sprites!.StopPrepaint();
             SceneManager.ResourceProgress = null;
         }
-        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested);
+        if (++_shelterFrames > StartFramesRemembered) StartSprites.Save(_dataDir, _sprites!.Requested, _firstFrameRequests);
     }
 
     // The window says why it closes; it stays a few seconds, or the frames a test asks for.

@@ -6,23 +6,28 @@ namespace Shelter.WindowTests;
 public class SpritePrepaintTests
 {
     [Fact]
-    public void Start_list_keeps_each_look_across_a_save_and_a_load()
+    public void Start_list_keeps_each_look_and_the_first_frame_across_a_save_and_a_load()
     {
         var dir = Path.Combine(Path.GetTempPath(), "shelter-start-sprites-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         Assert.Null(StartSprites.Load(dir));
 
         List<SpriteKey> keys = [new("bg"), new("btn_1_hui", Grey: true), new("road", Repeat: true), new("x", true, true)];
-        StartSprites.Save(dir, keys);
-        Assert.Equal(keys, StartSprites.Load(dir));
-        // Blank lines and unknown words are harmless.
-        Assert.Equal([new SpriteKey("a"), new SpriteKey("b", Grey: true)], StartSprites.Parse(["a\tshiny", "", "b\tgrey"]));
+        StartSprites.Save(dir, keys, firstFrame: 2);
+        var loaded = StartSprites.Load(dir)!;
+        Assert.Equal(keys, loaded.Keys);
+        Assert.Equal(keys.Take(2), loaded.FirstFrame);
+        // Blank lines and unknown words are harmless; a list of an older start has no first frame.
+        var parsed = StartSprites.Parse(["a\tshiny", "", "b\tgrey", "c\tfirst\trepeat"]);
+        Assert.Equal([new SpriteKey("a"), new SpriteKey("b", Grey: true), new SpriteKey("c", Repeat: true)], parsed.Keys);
+        Assert.Equal([new SpriteKey("c", Repeat: true)], parsed.FirstFrame);
+        Assert.Empty(StartSprites.Parse(["a", "b\tgrey"]).FirstFrame);
     }
 
     [Fact]
     public void First_start_guess_has_the_shipped_list_first_then_the_big_backdrops_and_no_name_twice()
     {
-        var shipped = StartSprites.Load(AppContext.BaseDirectory);
+        var shipped = StartSprites.Load(AppContext.BaseDirectory)?.Keys;
         Assert.NotNull(shipped);
         var keys = StartSprites.FirstStart();
         Assert.Equal(shipped, keys.Take(shipped.Count));

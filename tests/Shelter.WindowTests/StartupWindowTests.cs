@@ -1,4 +1,5 @@
 using Shelter.Desktop.Art;
+using Shelter.Desktop.Rendering;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Storage;
 
@@ -63,5 +64,37 @@ public class StartupWindowTests
         Assert.Contains("加载完毕...", run.Output);
         var early = GameRun.Run("--data-dir", data, "--frames", "50");
         Assert.DoesNotContain("加载完毕...", early.Output);
+    }
+
+    [WindowFact]
+    public void A_start_remembers_the_pictures_of_its_first_frame_and_the_next_start_shows_them_the_same()
+    {
+        var data = ConsentedDataDir();
+        GameRun.Start("--data-dir", data, "--frames", "200");
+        var remembered = StartSprites.Load(data);
+        Assert.NotNull(remembered);
+        // The loading page's pictures, and nothing of the shelter the later frames drew.
+        Assert.Contains(new("icon_binansuo"), remembered.FirstFrame);
+        Assert.Contains(new("bar_bg"), remembered.FirstFrame);
+        Assert.DoesNotContain(new("room1_1"), remembered.FirstFrame);
+        Assert.Contains(new("room1_1"), remembered.Keys);
+
+        // A list without the first frame's marks (an older start's) leaves that frame to paint its own.
+        var plain = ConsentedDataDir();
+        StartSprites.Save(plain, remembered.Keys);
+        var painted = GameRun.Start("--data-dir", plain, "--frames", "1");
+        var preloaded = GameRun.Start("--data-dir", data, "--frames", "1");
+        // The tip line between these areas is drawn at random.
+        foreach (var area in new RectF[] { new(0, 640, 640, 496), new(0, 140, 640, 300) })
+            Assert.Equal(0, preloaded.CountDifferent(painted, area, tolerance: 0));
+    }
+
+    private static string ConsentedDataDir()
+    {
+        var data = FreshDataDir();
+        using var store = SqliteKeyValueStore.Open(data);
+        store.SetString("PRIVACY_CHINA", "YES");
+        store.Flush();
+        return data;
     }
 }

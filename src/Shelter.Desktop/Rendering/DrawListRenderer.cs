@@ -57,6 +57,31 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
         _clips.Clear();
     }
 
+    /// <summary>
+    /// Draws a frame of each kind of command, and a pixel with each texture on the GPU, into the frame
+    /// not yet shown (the first frame clears it): the draw code is compiled, and a software GL builds
+    /// its drawing code for each kind of texture, on first use, which would otherwise fall on the
+    /// window's first frame.
+    /// </summary>
+    public void WarmUp(int windowWidth, int windowHeight)
+    {
+        var spot = new RectF(0, 0, 1, 1);
+        var list = new DrawList();
+        list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = spot, Color = Color32.White, FillAmount = 1f });
+        list.Add(new DrawCommand { Kind = DrawKind.Fill, Rect = spot, Color = Color32.White, FillAmount = 1f });
+        list.Add(new DrawCommand { Kind = DrawKind.CircleHole, Rect = spot, Color = Color32.White, FillAmount = 1f, HoleCenter = Vector2.One / 2, HoleRadius = 0.25f });
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = spot, Color = Color32.White, FillAmount = 1f, Text = "0", FontSize = 1 });
+        list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
+        Draw(list, windowWidth, windowHeight);
+        var pixel = new DrawCommand { Rect = spot, Color = Color32.White, FillAmount = 1f };
+        PushClip(View.ToWindowRect(spot));
+        foreach (var texture in sprites.Textures.Concat(font?.Pages ?? []))
+            EmitQuads(texture.Id, [new SpriteQuad(spot, 0, 0, 1, 1)], pixel, false);
+        Raylib.EndScissorMode();
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private void PushClip(RectF windowRect)
     {
         var r = _clips.Count > 0 ? _clips.Peek().Intersect(windowRect) : windowRect;

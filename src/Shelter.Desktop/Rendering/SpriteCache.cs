@@ -27,6 +27,13 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     private readonly List<PrepaintJob> _jobOrder = new();
     private BlockingCollection<PrepaintJob>? _queue;
 
+    /// <summary>The most upload time frames may save up for one large look.</summary>
+    private const double MaxUploadCredit = 12;
+
+    private double _uploadCredit;
+    // A slow machine's pace to begin with, then what the uploads measure.
+    private double _uploadMsPerMegabyte = 4;
+
     public int Count => _textures.Count + _ahead.Count;
 
     /// <summary>Captions are drawn with it; it may arrive after painting ahead has begun.</summary>
@@ -38,6 +45,9 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     /// <summary>On the GPU already, whether a frame has drawn it or not.</summary>
     public bool IsReady(SpriteKey key) => _textures.ContainsKey(key) || _ahead.ContainsKey(key);
 
+    /// <summary>Every texture on the GPU.</summary>
+    public IEnumerable<Texture2D> Textures => _textures.Values.Concat(_ahead.Values).Select(t => t.Texture);
+
     /// <summary>Looks painted ahead or being painted, not yet uploaded.</summary>
     public int PendingCount => _jobs.Count;
 
@@ -46,18 +56,30 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     {
         var key = new SpriteKey(name, grey, repeat);
         if (_textures.TryGetValue(key, out var t)) return t;
+        t = Make(key);
+        _textures[key] = t;
+        _requested.Add(key);
+        return t;
+    }
+
+    /// <summary>Puts these looks on the GPU now, painting here those no worker has started.</summary>
+    public void Preload(IEnumerable<SpriteKey> keys)
+    {
+        foreach (var key in keys)
+            if (!IsReady(key)) _ahead[key] = Make(key);
+    }
+
+    private SpriteTexture Make(SpriteKey key)
+    {
+        if (_ahead.Remove(key, out var ready)) return ready;
         PaintedSprite? painted = null;
-        if (_ahead.Remove(key, out var ready)) t = ready;
-        else if (_jobs.Remove(key, out var job))
+        if (_jobs.Remove(key, out var job))
         {
             _jobOrder.Remove(job);
             // Not started: cheaper to paint it here than to wait behind the queue.
             painted = job.TryTake() ? null : job.Wait();
         }
-        t ??= Upload(painted ?? PaintPixels(key), repeat);
-        _textures[key] = t;
-        _requested.Add(key);
-        return t;
+        return Upload(painted ?? PaintPixels(key), key.Repeat);
     }
 
     /// <summary>Queues looks to be painted on worker threads, in the order given.</summary>
@@ -94,11 +116,15 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         }
     }
 
-    /// <summary>Puts looks painted ahead on the GPU: at least one, then more while the budget lasts.</summary>
+    /// <summary>
+    /// Puts looks painted ahead on the GPU, in the order queued. Each frame adds its budget to what the
+    /// frames before it left over, and a look goes when its expected cost fits: a large one saves up
+    /// for a frame of its own rather than landing on a frame that has uploaded already.
+    /// </summary>
     public void UploadReady(TimeSpan budget)
     {
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < _jobOrder.Count && (i == 0 || clock.Elapsed < budget);)
+        _uploadCredit = Math.Min(MaxUploadCredit, _uploadCredit + budget.TotalMilliseconds);
+        for (var i = 0; i < _jobOrder.Count && _uploadCredit > 0;)
         {
             var job = _jobOrder[i];
             if (!job.IsDone)
@@ -106,10 +132,19 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
                 i++;
                 continue;
             }
+            var megabytes = (job.Result?.Pixels.Length ?? 0) / 1e6;
+            // A caption is drawn here with its own font, which costs as much as a large upload.
+            var expected = job.Result?.Def.Caption != null ? MaxUploadCredit : megabytes * _uploadMsPerMegabyte;
+            if (expected > _uploadCredit && _uploadCredit < MaxUploadCredit) break;
             _jobOrder.RemoveAt(i);
             _jobs.Remove(job.Key);
+            var clock = Stopwatch.StartNew();
             _ahead[job.Key] = Upload(job.Result ?? PaintPixels(job.Key), job.Key.Repeat);
-            if (clock.Elapsed >= budget) break;
+            var spent = clock.Elapsed.TotalMilliseconds;
+            _uploadCredit -= spent;
+            // Large plain looks tell the pace of this machine's uploads; captions add work of their own.
+            if (megabytes > 0.25 && job.Result?.Def.Caption == null)
+                _uploadMsPerMegabyte = 0.7 * _uploadMsPerMegabyte + 0.3 * spent / megabytes;
         }
     }
 
@@ -167,9 +202,16 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     private SpriteTexture Upload(PaintedSprite painted, bool repeat)
     {
         if (painted.Def.Caption != null) painted = Finish(painted);
-        var image = ToImage(painted.Pixels, painted.Width, painted.Height, painted.Levels);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = new Texture2D
+        {
+            Width = painted.Width,
+            Height = painted.Height,
+            Mipmaps = painted.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // Straight from the painted pixels: a copy into raylib's heap first only adds to the frame.
+        fixed (byte* data = painted.Pixels) texture.Id = Rlgl.LoadTexture(data, painted.Width, painted.Height, texture.Format, painted.Levels);
+        if (texture.Id == 0) Log.Warning($"Sprite \"{painted.Def.Name}\" could not be put on the GPU.");
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return new SpriteTexture(painted.Def, texture);

@@ -15,7 +15,8 @@ namespace Shelter.Desktop.Text;
 /// and symbols (the CJK font carries none). A CJK font is far too large to bake whole, so each page
 /// holds the glyphs of one batch of code points: the texts known at start-up go into the first
 /// pages, and whatever later texts need that is not baked yet is added as a small new page, so the
-/// atlas grows in small steps instead of stalling. Main thread only (pages are GPU textures).
+/// atlas grows in small steps instead of stalling. Main thread only (pages are GPU textures), but
+/// for the start's many glyphs, which <see cref="BakeAsync"/> bakes on workers.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
 {
@@ -41,6 +42,8 @@ public sealed unsafe class FontBook : IDisposable
     }
 
     public int PageCount => _pages.Count;
+
+    public IEnumerable<Texture2D> Pages => _pages.Select(p => p.Texture);
 
     public int GlyphCount => _glyphs.Count;
 
@@ -85,6 +88,41 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>Bakes every code point of <paramref name="texts"/> that is not baked yet, in pages of bounded size.</summary>
     public void Ensure(IEnumerable<string?> texts)
     {
+        foreach (var (ttf, batch) in Batches(texts)) AddPage(ttf, batch);
+    }
+
+    /// <summary>
+    /// Bakes the glyphs of many texts on worker threads, a page each (the texts are read there too);
+    /// <see cref="AddBaked"/> then puts the pages on the GPU. Nothing else may use the book meanwhile.
+    /// </summary>
+    public Task<BakedPages> BakeAsync(Func<IEnumerable<string?>> texts) => Task.Run(() =>
+    {
+        var batches = Batches(texts()).SelectMany(b => Split(b.Codepoints).Select(page => (b.Ttf, page))).ToArray();
+        var baked = new BakedPage[batches.Length];
+        Parallel.For(0, batches.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        {
+            var left = new List<int>();
+            var (font, atlas) = BakeFont(batches[i].Ttf, batches[i].page, left);
+            baked[i] = new BakedPage(batches[i].Ttf, batches[i].page, font, atlas, left);
+        });
+        return new BakedPages(baked);
+    });
+
+    /// <summary>Puts pages baked by <see cref="BakeAsync"/> on the GPU, as the same pages a plain <see cref="Ensure(IEnumerable{string})"/> would make.</summary>
+    public void AddBaked(BakedPages pages)
+    {
+        foreach (var font in pages.Pages.GroupBy(p => p.Ttf))
+        {
+            var queue = new Queue<int[]>();
+            foreach (var page in font)
+                Requeue(queue, page.Codepoints, AddBuiltPage(WithTexture(page.Font, page.Atlas), page.Codepoints, page.Left));
+            Drain(font.Key, queue);
+        }
+    }
+
+    // The code points not baked yet, Latin ones with the Latin font first, each set sorted.
+    private List<(byte[] Ttf, int[] Codepoints)> Batches(IEnumerable<string?> texts)
+    {
         HashSet<int>? missing = null;
         foreach (var t in texts)
         {
@@ -96,11 +134,20 @@ public sealed unsafe class FontBook : IDisposable
                 (missing ??= new HashSet<int>()).Add(cp);
             }
         }
-        if (missing == null) return;
+        var batches = new List<(byte[], int[])>();
+        if (missing == null) return batches;
         var latin = missing.Where(cp => _latin != null && IsLatin(cp)).ToArray();
-        if (latin.Length > 0) AddPage(_latin!, latin);
+        if (latin.Length > 0) batches.Add((_latin!, latin));
         var cjk = missing.Where(cp => _latin == null || !IsLatin(cp)).ToArray();
-        if (cjk.Length > 0) AddPage(_cjk, cjk);
+        if (cjk.Length > 0) batches.Add((_cjk, cjk));
+        foreach (var (_, cps) in batches) Array.Sort(cps);
+        return batches;
+    }
+
+    private static IEnumerable<int[]> Split(int[] sorted)
+    {
+        for (var start = 0; start < sorted.Length; start += MaxGlyphsPerPage)
+            yield return sorted[start..Math.Min(sorted.Length, start + MaxGlyphsPerPage)];
     }
 
     public void Ensure(string? text) => Ensure([text]);
@@ -108,18 +155,24 @@ public sealed unsafe class FontBook : IDisposable
     private void AddPage(byte[] ttf, int[] codepoints)
     {
         Array.Sort(codepoints);
-        var queue = new Queue<int[]>();
-        for (var start = 0; start < codepoints.Length; start += MaxGlyphsPerPage)
-            queue.Enqueue(codepoints[start..Math.Min(codepoints.Length, start + MaxGlyphsPerPage)]);
-        // Glyphs that did not fit a page's atlas go into the next one; a glyph alone that does not fit is given up.
+        Drain(ttf, new Queue<int[]>(Split(codepoints)));
+    }
+
+    private void Drain(byte[] ttf, Queue<int[]> queue)
+    {
         while (queue.Count > 0)
         {
             var batch = queue.Dequeue();
-            var left = AddOnePage(ttf, batch);
-            if (left.Count == 0) continue;
-            if (left.Count < batch.Length) queue.Enqueue(left.ToArray());
-            else foreach (var cp in left) _glyphs[cp] = (-1, -1);
+            Requeue(queue, batch, AddOnePage(ttf, batch));
         }
+    }
+
+    // Glyphs that did not fit a page's atlas go into a later one; a glyph alone that does not fit is given up.
+    private void Requeue(Queue<int[]> queue, int[] batch, List<int> left)
+    {
+        if (left.Count == 0) return;
+        if (left.Count < batch.Length) queue.Enqueue(left.ToArray());
+        else foreach (var cp in left) _glyphs[cp] = (-1, -1);
     }
 
     // Returns the code points that found no room in the page's atlas.
@@ -127,6 +180,11 @@ public sealed unsafe class FontBook : IDisposable
     {
         var left = new List<int>();
         var font = BuildFont(ttf, codepoints, left);
+        return AddBuiltPage(font, codepoints, left);
+    }
+
+    private List<int> AddBuiltPage(Font font, int[] codepoints, List<int> left)
+    {
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             Log.Error($"Font page of {codepoints.Length} glyphs could not be built.");
@@ -159,15 +217,23 @@ public sealed unsafe class FontBook : IDisposable
     /// </summary>
     private static Font BuildFont(byte[] ttf, int[] codepoints, List<int> unplaced)
     {
+        var (font, atlas) = BakeFont(ttf, codepoints, unplaced);
+        return WithTexture(font, atlas);
+    }
+
+    // The CPU half of a font: glyph images and their atlas image, safe on any thread.
+    private static (Font Font, Image Atlas) BakeFont(byte[] ttf, int[] codepoints, List<int> unplaced)
+    {
         const int Padding = 4;
         var font = new Font();
+        var atlas = new Image();
         fixed (byte* data = ttf)
         fixed (int* cps = codepoints)
         {
             var glyphs = Raylib.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null) return font;
+            if (glyphs == null) return (font, atlas);
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
             for (var i = 0; i < codepoints.Length; i++)
             {
                 var r = recs[i];
@@ -179,9 +245,15 @@ public sealed unsafe class FontBook : IDisposable
             font.GlyphPadding = Padding;
             font.Glyphs = glyphs;
             font.Recs = recs;
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
         }
+        return (font, atlas);
+    }
+
+    private static Font WithTexture(Font font, Image atlas)
+    {
+        if (atlas.Data == null) return font;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         return font;
     }
 

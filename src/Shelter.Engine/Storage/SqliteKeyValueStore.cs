@@ -207,6 +207,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _flushFailing = false;
     }
 
+    /// <summary>
+    /// Runs the write path once and rolls it back, so that the first commit with changes (on a start
+    /// that changed nothing while loading, the first frame's) finds its code compiled. The save is
+    /// left as it was.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_disposed || _connection == null || !_writable) return;
+        var began = false;
+        try
+        {
+            Run(_begin!);
+            began = true;
+            WriteRow("warm-up", new StoredValue(ValueKind.Int, 0, 0f, null));
+        }
+        catch (SqliteException)
+        {
+            // The next commit meets the same fault and reports it.
+        }
+        finally
+        {
+            if (began && raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            {
+                try { Run(_rollback!); }
+                catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
+            }
+        }
+    }
+
     /// <summary>Flushes what is queued (without waiting for the retry interval) and closes the file.</summary>
     public void Dispose()
     {

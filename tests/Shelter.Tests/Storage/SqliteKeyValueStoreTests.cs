@@ -34,6 +34,30 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         { "string", new string('长', 400) + "|9" },
     };
 
+    [Fact]
+    public void WarmUpLeavesTheSaveAsItWasAndLaterWritesStillCommit()
+    {
+        using (var store = _dir.Open())
+        {
+            store.SetInt("coins", 5);
+            store.Flush();
+            store.SetInt("coins", 6);
+            // Queued but not flushed: the warm-up neither writes it nor loses it.
+            store.WarmUp();
+            using (var raw = _dir.Raw())
+            {
+                Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT count(*) FROM kv"));
+                Assert.Equal(5L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
+            }
+            store.Flush();
+        }
+
+        using var reopened = _dir.Open();
+        Assert.Equal(6, reopened.GetInt("coins", 0));
+        Assert.False(reopened.HasKey("warm-up"));
+        Assert.Empty(_dir.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(Values))]
     public void EveryKindSurvivesReopenExactly(string kind, object value)
