@@ -11,9 +11,10 @@ namespace Shelter.Bench;
 /// </summary>
 /// <remarks>
 /// The operands are the game's: coins adding a cycle's income, an affordable price taken from the
-/// coins, coins compared with prices either way. Consecutive operations share an era, as a player's
-/// coins grow over minutes rather than between two payments: eight eras spread from tens of coins to
-/// 10^30, so half the work is below 10^15 (whole and fractional amounts) and half above. Both sides
+/// coins, coins compared with prices either way. The coins grow from tens to 10^33 over eight eras of
+/// 128 operations each, steadily as a player's coins do rather than jumping between two payments, so
+/// half the work is below 10^15 (whole and fractional amounts) and half above; incomes and prices
+/// fall at random around them. Both sides
 /// read the same values from arrays, write every result and run the same loop.
 /// </remarks>
 [MemoryDiagnoser]
@@ -46,8 +47,8 @@ public class BigNumberBenchmarks
         var rng = new Random(42);
         for (int i = 0; i < N; i++)
         {
-            // Era levels 1, 5, 9, … 29; within an era the coins sit anywhere in their four levels.
-            double coinLevel = 1 + 4 * (i / (N / Eras)) + rng.NextDouble() * 4;
+            // Eras from level 1, 5, 9, … 29; within an era the coins grow through four levels.
+            double coinLevel = 1 + 4 * (i / (N / Eras)) + 4 * (i % (N / Eras) + rng.NextDouble()) / (N / Eras);
             double coins = Amount(rng, Math.Pow(10, coinLevel));
             _coins[i] = coins;
             // A cycle's income: from a hundred-thousandth of the coins to ten times them.
