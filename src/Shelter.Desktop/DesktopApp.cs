@@ -199,11 +199,13 @@ public sealed class DesktopApp(DesktopOptions options)
         var clock = Stopwatch.StartNew();
         SceneManager.ResourceProgress = () =>
         {
-            // A slow machine is not kept waiting at the bar: past the limit the rest is painted as needed.
-            if (needed.Count == 0 || clock.Elapsed > MaxStartWait) return 1f;
+            // A slow machine is not kept waiting at the bar: past the limit the rest is painted (and compiled) as needed.
+            if (clock.Elapsed > MaxStartWait) return 1f;
+            // The shelter's code, compiled ahead, is part of what its first frame needs.
+            if (needed.Count == 0) return CodeWarmUp.Progress;
             var ready = 0;
             foreach (var key in needed) if (_sprites!.IsReady(key)) ready++;
-            return (float)ready / needed.Count;
+            return Math.Min(CodeWarmUp.Progress, (float)ready / needed.Count);
         };
     }
 
