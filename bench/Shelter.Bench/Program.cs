@@ -7,6 +7,7 @@ public static class Program
     // dotnet run -c Release --project bench/Shelter.Bench -- --filter '*' --join   (the figures of record)
     // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames]      (every frame case, quickly)
     // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
+    // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite]
     // dotnet run -c Release --project bench/Shelter.Bench -- --bignum
     // dotnet run -c Debug --project bench/Shelter.Bench -- startup   (the window's start, frame by frame)
     public static int Main(string[] args)
@@ -24,7 +25,10 @@ public static class Program
                 return 0;
             case "--spin":
                 // A steady world for a profiler to watch.
-                using (var world = new FrameWorld(50, StoreKind.Memory, args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
+                using (var world = new FrameWorld(
+                    args.Length > 2 && int.TryParse(args[2], out var spinLevel) && spinLevel > 0 ? spinLevel : 50,
+                    args.Length > 3 && args[3] == "sqlite" ? StoreKind.Sqlite : StoreKind.Memory,
+                    args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
                     for (var i = 0; i < 20000; i++) world.Frame();
                 return 0;
             case "--bignum":

@@ -20,7 +20,7 @@ public sealed class GameObject
     internal int ComponentsVersion;
 
     /// <summary>The drawing pass's summary of this object's components (kept with <see cref="ComponentsVersion"/>).</summary>
-    internal object? RenderParts;
+    internal UI.RenderParts? RenderParts;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {

@@ -11,6 +11,10 @@ public static class SortingLayers
 
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
+    // Nearly every sprite and canvas names the same few layers: the last answer is kept.
+    private static string? _lastName;
+    private static int _lastValue;
+
     static SortingLayers()
     {
         BuiltIn();
@@ -20,13 +24,18 @@ public static class SortingLayers
     private static void BuiltIn()
     {
         Values.Clear();
+        _lastName = null;
         Values[Default] = 0;
         Values["role_guest"] = 30;
         Values["ui"] = 50;
         Reported.Clear();
     }
 
-    public static void Register(string name, int value) => Values[name] = value;
+    public static void Register(string name, int value)
+    {
+        Values[name] = value;
+        _lastName = null;
+    }
 
     public static bool IsRegistered(string name) => Values.ContainsKey(name);
 
@@ -34,7 +43,13 @@ public static class SortingLayers
     public static int ValueOf(string? name)
     {
         if (string.IsNullOrEmpty(name)) return 0;
-        if (Values.TryGetValue(name, out var v)) return v;
+        if (ReferenceEquals(name, _lastName)) return _lastValue;
+        if (Values.TryGetValue(name, out var v))
+        {
+            _lastName = name;
+            _lastValue = v;
+            return v;
+        }
         if (Reported.Add(name)) Log.Warning($"Unknown sorting layer \"{name}\"; drawn as Default");
         return 0;
     }

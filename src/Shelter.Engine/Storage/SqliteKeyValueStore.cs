@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Shelter.Engine.Diagnostics;
 
 namespace Shelter.Engine.Storage;
@@ -27,13 +29,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private bool _deleteAllPending;
 
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteParameter? _upsertKey;
-    private SqliteParameter? _upsertKind;
-    private SqliteParameter? _upsertValue;
-    private SqliteCommand? _delete;
-    private SqliteParameter? _deleteKey;
-    private SqliteCommand? _deleteAll;
+    // The commit runs every frame that wrote something: its statements go straight to SQLite,
+    // prepared once, with keys encoded into one reused buffer, so a commit allocates nothing.
+    private sqlite3_stmt? _begin;
+    private sqlite3_stmt? _commit;
+    private sqlite3_stmt? _rollback;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _delete;
+    private sqlite3_stmt? _deleteAll;
+    private byte[] _utf8 = new byte[256];
 
     private bool _flushFailing;
     private bool _writable;
@@ -165,32 +169,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
         }
 
-        SqliteTransaction? transaction = null;
+        var began = false;
         try
         {
-            transaction = _connection!.BeginTransaction();
-            if (_deleteAllPending)
-            {
-                _deleteAll!.Transaction = transaction;
-                _deleteAll.ExecuteNonQuery();
-            }
+            Run(_begin!);
+            began = true;
+            if (_deleteAllPending) Run(_deleteAll!);
             foreach (var key in _dirty)
             {
-                if (_cache.TryGetValue(key, out var value)) WriteRow(transaction, key, value);
+                if (_cache.TryGetValue(key, out var value)) WriteRow(key, value);
                 else
                 {
-                    _delete!.Transaction = transaction;
-                    _deleteKey!.Value = key;
-                    _delete.ExecuteNonQuery();
+                    BindText(_delete!, 1, key);
+                    Run(_delete!);
                 }
             }
-            transaction.Commit();
+            Run(_commit!);
         }
         catch (SqliteException e)
         {
-            try { transaction?.Rollback(); }
-            catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
-            transaction?.Dispose();
+            if (began && _connection != null && raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            {
+                try { Run(_rollback!); }
+                catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
+            }
             if (!_flushFailing)
                 Log.Error($"Saving to {FilePath} failed ({e.Message}); {PendingCount} change(s) kept for the next flush.");
             Failed();
@@ -199,7 +201,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        transaction.Dispose();
         _dirty.Clear();
         _deleteAllPending = false;
         if (_flushFailing) Log.Info($"Saving to {FilePath} works again.");
@@ -263,27 +264,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return false;
     }
 
-    private void WriteRow(SqliteTransaction transaction, string key, StoredValue value)
+    private void WriteRow(string key, StoredValue value)
     {
-        _upsert!.Transaction = transaction;
-        _upsertKey!.Value = key;
+        var upsert = _upsert!;
+        BindText(upsert, 1, key);
         switch (value.Kind)
         {
             case ValueKind.Int:
-                _upsertKind!.Value = KindInt;
-                _upsertValue!.Value = (long)value.Int;
+                raw.sqlite3_bind_text(upsert, 2, "int"u8);
+                raw.sqlite3_bind_int64(upsert, 3, value.Int);
                 break;
             case ValueKind.Float:
-                _upsertKind!.Value = KindFloat;
+                raw.sqlite3_bind_text(upsert, 2, "float"u8);
                 // A float widens to a double exactly. SQLite turns NaN into NULL, so NaN goes in as text.
-                _upsertValue!.Value = float.IsNaN(value.Float) ? "NaN" : (double)value.Float;
+                if (float.IsNaN(value.Float)) raw.sqlite3_bind_text(upsert, 3, "NaN"u8);
+                else raw.sqlite3_bind_double(upsert, 3, value.Float);
                 break;
             default:
-                _upsertKind!.Value = KindString;
-                _upsertValue!.Value = value.Text;
+                raw.sqlite3_bind_text(upsert, 2, "string"u8);
+                BindText(upsert, 3, value.Text!);
                 break;
         }
-        _upsert.ExecuteNonQuery();
+        Run(upsert);
+    }
+
+    private void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        var length = Encoding.UTF8.GetByteCount(text);
+        if (_utf8.Length < length) _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(text, _utf8);
+        raw.sqlite3_bind_text(statement, index, _utf8.AsSpan(0, length));
+    }
+
+    private void Run(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        if (rc is raw.SQLITE_DONE or raw.SQLITE_ROW)
+        {
+            raw.sqlite3_reset(statement);
+            return;
+        }
+        raw.sqlite3_reset(statement);
+        SqliteException.ThrowExceptionForRC(rc, _connection!.Handle);
     }
 
     private void OpenFile()
@@ -428,25 +450,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Execute("PRAGMA synchronous=NORMAL;");
         Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT, value);");
 
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO kv(key, kind, value) VALUES($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
-        _upsertValue = _upsert.CreateParameter();
-        _upsertValue.ParameterName = "$value";
-        _upsert.Parameters.Add(_upsertValue);
-        _upsert.Prepare();
+        var db = connection.Handle!;
+        // A commit waits for another holder of the file as long as the commands do.
+        raw.sqlite3_busy_timeout(db, _busySeconds * 1000);
+        _begin = Statement(db, "BEGIN IMMEDIATE;");
+        _commit = Statement(db, "COMMIT;");
+        _rollback = Statement(db, "ROLLBACK;");
+        _upsert = Statement(db,
+            "INSERT INTO kv(key, kind, value) VALUES(?1, ?2, ?3) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+        _delete = Statement(db, "DELETE FROM kv WHERE key = ?1;");
+        _deleteAll = Statement(db, "DELETE FROM kv;");
+    }
 
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM kv WHERE key = $key;";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
-
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM kv;";
-        _deleteAll.Prepare();
+    private static sqlite3_stmt Statement(sqlite3 db, string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (rc != raw.SQLITE_OK)
+        {
+            statement?.Dispose();
+            SqliteException.ThrowExceptionForRC(rc, db);
+        }
+        return statement!;
     }
 
     private void Execute(string sql)
@@ -550,10 +575,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void CloseConnection()
     {
+        // Statements are finished before their connection closes.
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
+        _begin = _commit = _rollback = _upsert = _delete = _deleteAll = null;
         _connection?.Dispose();
         _connection = null;
         _writable = false;

@@ -33,6 +33,6 @@ public sealed class CircleHoleMask : Graphic
             HoleRadius = _radius * scale,
             Source = this,
         };
-        DrawMath.Add(list, ref cmd, m, RectTransform.Rect);
+        DrawMath.Add(list, ref cmd, m, RectTransform.LaidOutRect);
     }
 }

@@ -52,7 +52,7 @@ public sealed class Image : Graphic
         var color = DrawMath.Tint(Color, StateTint, alpha);
         if (color.A == 0) return;
         if (Type == ImageType.Filled && _fillAmount <= 0) return;
-        var rect = RectTransform.Rect;
+        var rect = RectTransform.LaidOutRect;
         if (PreserveAspect && SpriteSizes.TryGet(Atlas, Sprite, out var native) && native.X > 0 && native.Y > 0)
             rect = Fit(rect, native);
         var cmd = new DrawCommand

@@ -97,6 +97,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rectangle as the last layout pass left it; the drawing pass reads it right after laying out.</summary>
+    internal RectF LaidOutRect
+    {
+        get
+        {
+            Init();
+            return new RectF(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
+        }
+    }
+
     public Vector2 Size => ComputeSize();
 
     public float Width => ComputeSize().X;
@@ -249,11 +259,12 @@ public sealed class RectTransform : Component
         Init();
         AdoptExternalMove();
         var go = GameObject;
-        if (!TryDriveAsRootCanvas())
+        var parentRect = ParentRect;
+        if (parentRect != null || !TryDriveAsRootCanvas())
         {
-            var parent = ParentSize();
+            var parent = parentRect?.CachedSize ?? Vector2.Zero;
             _size = ComputeSize(parent);
-            var local = AnchorReference(parent) + _anchored;
+            var local = AnchorReference(parentRect, parent) + _anchored;
             go.LocalPosition = local;
             _written = local;
         }
@@ -302,9 +313,10 @@ public sealed class RectTransform : Component
 
     private Vector2 ComputeSize(Vector2 parentSize) => (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
 
-    private Vector2 AnchorReference(Vector2 parentSize)
+    private Vector2 AnchorReference(Vector2 parentSize) => AnchorReference(ParentRect, parentSize);
+
+    private Vector2 AnchorReference(RectTransform? parent, Vector2 parentSize)
     {
-        var parent = ParentRect;
         var parentPivot = parent?._pivot ?? Vector2.Zero;
         var parentMin = -parentPivot * parentSize;
         var aMin = parentMin + _anchorMin * parentSize;

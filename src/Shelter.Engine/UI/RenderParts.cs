@@ -23,7 +23,7 @@ internal sealed class RenderParts
 
     public static RenderParts Of(GameObject go)
     {
-        if (go.RenderParts is not RenderParts parts) go.RenderParts = parts = new RenderParts();
+        var parts = go.RenderParts ??= new RenderParts();
         if (parts._version != go.ComponentsVersion) parts.Refresh(go);
         return parts;
     }

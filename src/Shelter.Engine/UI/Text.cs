@@ -131,7 +131,7 @@ public sealed class Text : Graphic
 
     internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
     {
-        var rect = RectTransform.Rect;
+        var rect = RectTransform.LaidOutRect;
         EnsureLayout(rect.Width, rect.Height);
         if (_runs.Count == 0) return;
         var baseColor = DrawMath.Tint(Color, StateTint, alpha);

@@ -34,8 +34,18 @@ public static class UiRenderer
     private static SortUnit _world = new();
     private static SortUnit _screen = new();
 
+    // The flat order is only needed for hit tests: it is made from the last pass when one asks.
+    private static bool _flattened;
+
     /// <summary>The elements of the last pass in drawing order (back to front).</summary>
-    internal static List<UiElement> Ordered => OrderedElements;
+    internal static List<UiElement> Ordered
+    {
+        get
+        {
+            EnsureFlattened();
+            return OrderedElements;
+        }
+    }
 
     /// <summary>Fills <paramref name="list"/> with this frame's commands (the list is cleared first).</summary>
     public static void Build(DrawList list)
@@ -45,25 +55,45 @@ public static class UiRenderer
         list.CanvasWidth = Screen.CanvasWidth;
         list.CanvasHeight = Screen.CanvasHeight;
         if (_camera != null) list.Background = _camera.BackgroundColor;
-        var ordered = OrderedElements;
-        for (var i = 0; i < ordered.Count; i++)
+        EmitGroup(list, _world);
+        EmitGroup(list, _screen);
+    }
+
+    // Walks the units in the order Flatten lays them out.
+    private static void EmitGroup(DrawList list, SortUnit group)
+    {
+        var units = group.Units;
+        if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
+        for (var i = 0; i < units.Count; i++)
         {
-            var e = ordered[i];
-            switch (e.Kind)
+            var u = units[i];
+            if (u.IsGroup)
             {
-                case ElementKind.Graphic:
-                    if (e.Alpha > 0) ((Graphic)e.Target!).Emit(list, e.Matrix, e.Alpha);
-                    break;
-                case ElementKind.Sprite:
-                    EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix);
-                    break;
-                case ElementKind.ClipBegin:
-                    list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = e.Clip, Color = Color32.White, FillAmount = 1f });
-                    break;
-                case ElementKind.ClipEnd:
-                    list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
-                    break;
+                EmitGroup(list, u);
+                continue;
             }
+            if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e);
+            if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
+        }
+    }
+
+    private static void Emit(DrawList list, in UiElement e)
+    {
+        switch (e.Kind)
+        {
+            case ElementKind.Graphic:
+                if (e.Alpha > 0) ((Graphic)e.Target!).Emit(list, e.Matrix, e.Alpha);
+                break;
+            case ElementKind.Sprite:
+                EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix);
+                break;
+            case ElementKind.ClipBegin:
+                list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = e.Clip, Color = Color32.White, FillAmount = 1f });
+                break;
+            case ElementKind.ClipEnd:
+                list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
+                break;
         }
     }
 
@@ -91,6 +121,13 @@ public static class UiRenderer
             var r = roots[i];
             if (r.ActiveSelf && !r.IsDestroyed) Visit(r, Matrix3x2.Identity, ctx);
         }
+        _flattened = false;
+    }
+
+    private static void EnsureFlattened()
+    {
+        if (_flattened) return;
+        _flattened = true;
         OrderedElements.Clear();
         Flatten(_world);
         Flatten(_screen);
@@ -99,7 +136,7 @@ public static class UiRenderer
     /// <summary>The topmost graphic that catches a touch at <paramref name="point"/>, from the last pass.</summary>
     internal static Graphic? RaycastTop(Vector2 point, List<Graphic>? all = null)
     {
-        var ordered = OrderedElements;
+        var ordered = Ordered;
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
             var e = ordered[i];
@@ -211,7 +248,7 @@ public static class UiRenderer
         SortUnit? clipped = null;
         if (mask is { Enabled: true } && rt != null && ctx.CanvasUnit != null && drawable)
         {
-            var r = DrawMath.Bounds(m, rt.Rect);
+            var r = DrawMath.Bounds(m, rt.LaidOutRect);
             if (ctx.HasClip) r = r.Intersect(ctx.Clip);
             ctx.Clip = r;
             ctx.HasClip = true;

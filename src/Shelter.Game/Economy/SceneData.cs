@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
 using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Storage;
 using Shelter.Game.Core;
 
 namespace Shelter.Game.Economy;
 
 /// <summary>
 /// The record of one shelter (0 main, 1 second). Every key ends with the scene id and every setter
-/// stores and flushes at once, so the record has no save step of its own.
+/// stores at once (the coin counters just before the store is next touched), so the record has no
+/// save step of its own.
 /// </summary>
-public sealed class SceneData
+public sealed class SceneData : IDeferredWrite
 {
     /// <summary>Collection kind counting rebirths.</summary>
     public const int AchievementRebornKind = 11;
@@ -49,6 +51,29 @@ public sealed class SceneData
 
     // ---- coins ----
 
+    // Every room's cycle pays into the four coin counters, up to ten times a frame: their texts are
+    // built and stored once, before the store is next read or committed.
+    private const int CoinBit = 1, TotalCoinBit = 2, CurTotalCoinBit = 4, WeekTotalCoinBit = 8;
+    private int coinsToStore;
+    // Listeners of a change still read the amount before it from the store.
+    private BigNumber coinToStore, totalCoinToStore;
+
+    private void StoreSoon(int bit)
+    {
+        coinsToStore |= bit;
+        Prefs.Defer(this);
+    }
+
+    void IDeferredWrite.WriteNow()
+    {
+        var bits = coinsToStore;
+        coinsToStore = 0;
+        if ((bits & CoinBit) != 0) Store("ZOMBIE_coin_", coinToStore);
+        if ((bits & TotalCoinBit) != 0) Store("ZOMBIE_totalCoin_", totalCoinToStore);
+        if ((bits & CurTotalCoinBit) != 0) Store("ZOMBIE_curTotalCoin_", curTotalCoin);
+        if ((bits & WeekTotalCoinBit) != 0) Store("ZOMBIE_weekTotalCoin_", weekTotalCoin);
+    }
+
     private BigNumber coin = new(100);
     /// <summary>Spendable coins; listeners hear the gain (zero for a drop) and the old amount before it is stored.</summary>
     public BigNumber Coin
@@ -60,7 +85,8 @@ public sealed class SceneData
             var change = value - old;
             coin = value;
             Bus.Broadcast(NotifyGConfig.COIN_CHANGE, change, old);
-            Store("ZOMBIE_coin_", coin);
+            coinToStore = coin;
+            StoreSoon(CoinBit);
         }
     }
 
@@ -73,7 +99,8 @@ public sealed class SceneData
         {
             totalCoin = value;
             Bus.Broadcast(NotifyGConfig.TOTAL_COIN_CHANGE);
-            Store("ZOMBIE_totalCoin_", totalCoin);
+            totalCoinToStore = totalCoin;
+            StoreSoon(TotalCoinBit);
         }
     }
 
@@ -82,7 +109,7 @@ public sealed class SceneData
     public BigNumber CurTotalCoin
     {
         get => curTotalCoin;
-        set { curTotalCoin = value; Store("ZOMBIE_curTotalCoin_", value); }
+        set { curTotalCoin = value; StoreSoon(CurTotalCoinBit); }
     }
 
     // ---- rebirth ----
@@ -291,7 +318,7 @@ public sealed class SceneData
     public BigNumber WeekTotalCoin
     {
         get => weekTotalCoin;
-        set { weekTotalCoin = value; Store("ZOMBIE_weekTotalCoin_", value); }
+        set { weekTotalCoin = value; StoreSoon(WeekTotalCoinBit); }
     }
 
     private int weekSavePeople;

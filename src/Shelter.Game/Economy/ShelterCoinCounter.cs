@@ -11,6 +11,7 @@ public sealed class ShelterCoinCounter : Component
     public Text? text_speed;
 
     private bool speedDirty = true;
+    private bool coinDirty;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
@@ -22,13 +23,19 @@ public sealed class ShelterCoinCounter : Component
     }
 
 
-    private void OnCoinChange(BigNumber change, BigNumber old) => ShowCoins();
+    // Rooms pay several times a frame: the count is marked and drawn once, before the frame is shown.
+    private void OnCoinChange(BigNumber change, BigNumber old) => coinDirty = true;
 
     // Every room announces its output when it recomputes it; the sum is taken once a frame.
     private void OnSpeedChange() => speedDirty = true;
 
     protected override void LateUpdate()
     {
+        if (coinDirty)
+        {
+            coinDirty = false;
+            ShowCoins();
+        }
         if (!speedDirty) return;
         speedDirty = false;
         var rooms = GRoomManager.Instance;

@@ -1,3 +1,4 @@
+using Shelter.Engine.Storage;
 using Shelter.Game.Core;
 using Shelter.Game.Economy;
 
@@ -52,8 +53,8 @@ public class SceneDataTests : EconomyFixture
     {
         var data = new SceneData(1);
         set(data);
-        Assert.True(Store.HasKey(prefix + "1"), prefix + "1");
-        Assert.False(Store.HasKey(prefix + "0"));
+        Assert.True(Prefs.HasKey(prefix + "1"), prefix + "1");
+        Assert.False(Prefs.HasKey(prefix + "0"));
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public class SceneDataTests : EconomyFixture
         var data = new SceneData(0);
         data.Coin = Big(from);
         var heard = new List<(BigNumber, BigNumber, string)>();
-        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, (c, o) => heard.Add((c, o, Store.GetString("ZOMBIE_coin_0"))));
+        Bus.AddListener<BigNumber, BigNumber>(NotifyGConfig.COIN_CHANGE, (c, o) => heard.Add((c, o, Prefs.GetString("ZOMBIE_coin_0"))));
 
         data.Coin = Big(to);
 
@@ -96,7 +97,7 @@ public class SceneDataTests : EconomyFixture
         Assert.Equal(Big(gain), heard[0].Item1);
         Assert.Equal(Big(old), heard[0].Item2);
         Assert.Equal(Big(from).ToStoredText(), heard[0].Item3);
-        Assert.Equal(Big(to).ToStoredText(), Store.GetString("ZOMBIE_coin_0"));
+        Assert.Equal(Big(to).ToStoredText(), Prefs.GetString("ZOMBIE_coin_0"));
     }
 
     [Theory]

@@ -142,9 +142,13 @@ public class MainMenuTests : HudFixture
         r.Coin = new BigNumber(9000);
         hud.temp_str = "?";
         r.Coin = new BigNumber(9999);
+        GameLoop.Step(0);
         Assert.EndsWith("?", hud.text_coin!.Content);
 
+        // Several payments in one frame are drawn once, with the unit of where they ended.
         r.Coin = new BigNumber(10000);
+        r.Coin = new BigNumber(12000);
+        GameLoop.Step(0);
         Assert.Equal("万", hud.temp_str);
         Assert.EndsWith("万", hud.text_coin.Content);
     }

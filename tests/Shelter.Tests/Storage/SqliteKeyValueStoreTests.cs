@@ -31,6 +31,7 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         { "string", "1.23449996881391|4" },
         { "string", "避难所 \"ZOMBIE_\" \n\t" },
         { "string", "x'); DROP TABLE kv; --" },
+        { "string", new string('长', 400) + "|9" },
     };
 
     [Theory]
@@ -54,6 +55,9 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
 
         using var raw = _dir.Raw();
         Assert.Equal(kind, StoreTestDirectory.Scalar(raw, "SELECT kind FROM kv WHERE key = 'k'"));
+        // As the sqlite3 tool shows it: empty text stays text, never NULL.
+        var stored = kind switch { "int" => "integer", "float" when value is not float.NaN => "real", _ => "text" };
+        Assert.Equal(stored, StoreTestDirectory.Scalar(raw, "SELECT typeof(value) FROM kv WHERE key = 'k'"));
         Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"));
         Assert.Empty(_dir.Errors);
     }

@@ -18,6 +18,7 @@ public sealed class subMenu : Component
     /// <summary>The unit text of the coin amount, rebuilt only when the coins cross a power of ten.</summary>
     public string temp_str = string.Empty;
 
+    private bool coinShown = true;
 
     private static GNotificationManager Bus => GNotificationManager.Instance;
 
@@ -59,11 +60,20 @@ public sealed class subMenu : Component
     }
 
 
+    // Rooms pay several times a frame: the counter is marked and drawn once, before the frame is shown.
     private void OnCoinChange(BigNumber change, BigNumber previous)
     {
         _ = change;
+        coinShown = false;
         var coins = GManager.CurSceneData.Coin;
         if (previous.level != coins.level) temp_str = coins.GetPowString();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (coinShown) return;
+        coinShown = true;
+        var coins = GManager.CurSceneData.Coin;
         var text = coins.ToString_onlyDouble() + temp_str;
         if (text_coin != null && text_coin.Content != text) text_coin.Content = text;
     }
