@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Shelter.Game.Core;
 
@@ -146,30 +147,47 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     // ---- arithmetic ----------------------------------------------------------------------
 
+    // Levels 0 to 14 (amounts below 10^15) meet as plain numbers, so whole amounts add up exactly.
+    // Other amounts up to twelve levels apart meet at the lower level. Neither way branches on which
+    // side is the larger or on a carry: those go either way at random.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator +(BigNumber a, BigNumber b)
     {
-        if (a.number == 0) return b;
-        if (b.number == 0) return a;
-        if (BothWhole(a.level, b.level))
+        // Zero adds nothing and leaves the other side as it is. A mantissa is zero or at least one,
+        // so the product is below one only when a side is zero.
+        if (a.number * b.number < 1) return a.number == 0 ? b : a;
+        long la = a.level, lb = b.level, d = la - lb, high, top;
+        double sum;
+        if ((ulong)la <= WholeLevels && (ulong)lb <= WholeLevels)
         {
-            // Amounts below 10^15 meet as plain numbers, so whole amounts add up exactly.
-            double sum = Whole(a.number, a.level) + Whole(b.number, b.level);
+            sum = SumOf(Snapped(Vector128.Create(a.number, b.number) * Vector128.Create(Pow(la), Pow(lb))));
             // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
             if (sum >= FifteenDigitCeiling) return FromFifteenDigits(sum, 0);
-            int top = Math.Max(a.level, b.level);
-            // Levels 0 to 14 and the sum below 10^15: top + 1 is at most 15.
-            if (sum >= WholePow(top + 1)) top++;
-            return AtLevel(sum, top);
+            high = top = la - (d & (d >> 63));
         }
-        long d = (long)a.level - b.level;
-        if (d == 0) return Normalize(a.number + b.number, a.level);
-        if (d < 0)
+        else
         {
-            (a, b) = (b, a);
-            d = -d;
+            if ((ulong)(d + ExactShiftLevels) > 2 * ExactShiftLevels) return AddFar(a, b);
+            // The higher side scaled up to the lower level, the lower side as it is.
+            long ea = d & ~(d >> 63), eb = ea - d;
+            sum = a.number * Pow(ea) + b.number * Pow(eb);
+            high = la + eb;
+            top = ea + eb;
         }
-        // Close levels meet at the lower one, which keeps the sum off the 15-digit rounding path.
-        if (d <= ExactShiftLevels) return Normalize(a.number * Pow10[d] + b.number, b.level);
+        // The sum lies from 10^top up to below 2 × 10^(top + 1): one carry at most.
+        long carry = sum >= Pow(top + 1) ? 1 : 0;
+        sum /= Pow(top + carry);
+        int level = (int)(high + carry);
+        // A correctly rounded quotient can still land on 10.
+        return sum >= 10 ? new BigNumber(1, level + 1, raw: true) : new BigNumber(sum, level, raw: true);
+    }
+
+    // Not both below 10^15 and more than twelve levels apart: the smaller side only touches the last digits.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNumber AddFar(BigNumber a, BigNumber b)
+    {
+        if (a.level < b.level) (a, b) = (b, a);
+        long d = (long)a.level - b.level;
         return d > NegligibleLevels ? a : Normalize(a.number + b.number / Pow10[d], a.level);
     }
 
@@ -179,62 +197,79 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator -(BigNumber a, BigNumber b)
     {
-        if (a.number != 0 && b.number != 0 && BothWhole(a.level, b.level))
+        if (a.number * b.number < 1) return b.number == 0 ? a : default;
+        // As in addition: 1000 - 900 leaves exactly 100, so that price stays affordable. The shared
+        // level keeps the order of the values, so taking more than there is leaves nothing here too.
+        long la = a.level, lb = b.level, d = la - lb, low, top;
+        double rest;
+        if ((ulong)la <= WholeLevels && (ulong)lb <= WholeLevels)
         {
-            // As in addition: 1000 - 900 leaves exactly 100, so that price stays affordable. The plain
-            // amounts keep the order of the values, so taking more than there is leaves nothing here too.
-            double rest = Whole(a.number, a.level) - Whole(b.number, b.level);
-            if (rest >= 1) return AtLevel(rest, DecimalLevel(rest));
-            return NormalizeSlow(rest, 0);
+            rest = DifferenceOf(Snapped(Vector128.Create(a.number, b.number) * Vector128.Create(Pow(la), Pow(lb))));
+            if (!(rest >= 1)) return NormalizeSlow(rest, 0);
+            low = 0;
+            top = DecimalLevel(rest);
         }
-        return SubtractOther(a, b);
+        else
+        {
+            if ((ulong)(d + ExactShiftLevels) > 2 * ExactShiftLevels) return SubtractFar(a, b);
+            long ea = d & ~(d >> 63);
+            rest = a.number * Pow(ea) - b.number * Pow(ea - d);
+            low = la - ea;
+            if (!(rest >= 1)) return NormalizeSlow(rest, (int)low);
+            // Here a is the higher side (else nothing is left): the rest lies from 10^(ea − 1) up to below 10^(ea + 1).
+            top = ea - (rest < Pow(ea) ? 1 : 0);
+        }
+        return AtLevel(rest, top, low);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber SubtractOther(BigNumber a, BigNumber b)
+    private static BigNumber SubtractFar(BigNumber a, BigNumber b)
     {
-        if (b.number == 0) return a;
-        if (a.number == 0 || a.level < b.level || (a.level == b.level && a.number <= b.number)) return default;
+        if (a.level < b.level) return default;
         long d = (long)a.level - b.level;
-        if (d == 0) return Normalize(a.number - b.number, a.level);
-        if (d <= ExactShiftLevels) return Normalize(a.number * Pow10[d] - b.number, b.level);
         return d > NegligibleLevels ? a : Normalize(a.number - b.number / Pow10[d], a.level);
     }
 
-    // Both levels 0 to 14 (two tests that nearly always pass are cheaper than a maximum that branches).
+    // Scaling a mantissa back up can miss a whole number by a bit or two; such a miss is snapped
+    // back so 12345 comes back as 12345. Taking the miss away gives the whole number exactly.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool BothWhole(int a, int b) => (uint)a <= WholeLevels && (uint)b <= WholeLevels;
-
-    // A power for a level already known to be 0 to 15, without the array's range test.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double WholePow(int l) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Pow10), l);
-
-    // The plain amount of a value below 10^15. Scaling a mantissa back up can miss a whole
-    // number by a bit or two; such a miss is snapped back so 12345 comes back as 12345.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double Whole(double mantissa, int l)
+    private static Vector128<double> Snapped(Vector128<double> x)
     {
-        double x = mantissa * WholePow(l);
-        double r = Math.Round(x);
-        return Math.Abs(x - r) <= x * SnapTolerance ? r : x;
+        Vector128<double> miss = x - Vector128.Round(x);
+        return x - (miss & Vector128.LessThanOrEqual(Vector128.Abs(miss), x * SnapTolerance));
     }
 
-    // The power of ten of a whole amount from 1 to below 10^15: from its binary exponent (log10 2 is
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double SumOf(Vector128<double> x) => x.ToScalar() + x.GetElement(1);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double DifferenceOf(Vector128<double> x) => x.ToScalar() - x.GetElement(1);
+
+    // Exact powers for levels 0 to 16, kept in the program's data so reading one needs no range test.
+    private static ReadOnlySpan<double> SmallPowers =>
+        [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16];
+
+    // A power for a level already known to be 0 to 16.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Pow(long l) => Unsafe.Add(ref MemoryMarshal.GetReference(SmallPowers), (nint)l);
+
+    // The power of ten of an amount from 1 to below 10^15: from its binary exponent (log10 2 is
     // about 1233 / 4096), then one step up where the estimate falls short.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int DecimalLevel(double x)
+    private static long DecimalLevel(double x)
     {
-        int binary = (int)(BitConverter.DoubleToUInt64Bits(x) >> 52) - 1023;
-        int top = (binary * 1233) >> 12;
-        return top + (x >= WholePow(top + 1) ? 1 : 0);
+        long binary = (long)(BitConverter.DoubleToUInt64Bits(x) >> 52) - 1023;
+        long top = (binary * 1233) >> 12;
+        return top + (x >= Pow(top + 1) ? 1 : 0);
     }
 
-    // x lies in [10^top, 10^(top+1)); one correctly rounded division gives its mantissa.
+    // x lies in [10^top, 10^(top+1)) at the given level; one correctly rounded division gives its mantissa.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BigNumber AtLevel(double x, int top)
+    private static BigNumber AtLevel(double x, long top, long low)
     {
-        x /= WholePow(top);
-        return x < 10 ? new BigNumber(x, top, raw: true) : new BigNumber(1, top + 1, raw: true);
+        x /= Pow(top);
+        int l = (int)(low + top);
+        return x < 10 ? new BigNumber(x, l, raw: true) : new BigNumber(1, l + 1, raw: true);
     }
 
     public static BigNumber operator -(BigNumber a, double b) => a - new BigNumber(b);
@@ -293,13 +328,16 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     }
 
     // Zero ranks below every level; then level, then mantissa. Written without branches, as
-    // comparisons of coins against prices go either way at random.
+    // comparisons of coins against prices go either way at random: the level and the mantissa's
+    // bits (which order like the mantissas, none being negative) are compared as one wide number.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Greater(in BigNumber a, in BigNumber b)
     {
-        int la = a.number == 0 ? int.MinValue : a.level;
-        int lb = b.number == 0 ? int.MinValue : b.level;
-        return (la > lb) | ((la == lb) & (a.number > b.number));
+        long ma = BitConverter.DoubleToInt64Bits(a.number), mb = BitConverter.DoubleToInt64Bits(b.number);
+        long la = ma == 0 ? long.MinValue / 2 : a.level;
+        long lb = mb == 0 ? long.MinValue / 2 : b.level;
+        // lb − la less the borrow of the mantissas is negative exactly when a is the larger.
+        return lb - la - ((ulong)mb < (ulong)ma ? 1 : 0) < 0;
     }
 
     public static bool operator >(BigNumber a, BigNumber b) => Greater(a, b);

@@ -83,6 +83,18 @@ public class BigNumberArithmeticTests : TestWorld
     [InlineData(5d, 0, 1d, 20, 1d, 20)]
     [InlineData(0d, 0, 5d, -1, 5d, -1)]
     [InlineData(5d, -400, 0d, 0, 5d, -400)] // zero adds nothing, whatever the other's level
+    [InlineData(9.5, 20, 5d, 19, 1d, 21)] // past 10^15: the carry at the lower level
+    [InlineData(5d, 19, 9.5, 20, 1d, 21)]
+    [InlineData(9d, 20, 1.5, 20, 1.05, 21)]
+    [InlineData(5d, 30, 5d, 18, 5.000000000005, 30)] // twelve levels apart
+    [InlineData(1d, 30, 5d, 17, 1.0000000000005, 30)] // thirteen
+    [InlineData(1d, 30, 5d, 13, 1d, 30)] // seventeen: below the last digit
+    [InlineData(1d, 16, 9.99, 3, 1.000000000000999, 16)]
+    [InlineData(2d, 15, 3d, 14, 2.3, 15)] // one side below 10^15, one above
+    [InlineData(9.99999999999, 14, 1d, 3, 1d, 15)] // a whole sum that reaches 10^15
+    [InlineData(1.5, -3, 2.5, -4, 1.75, -3)]
+    [InlineData(7d, -2, 5d, 1, 5.007, 1)]
+    [InlineData(9.999999999999998, 20, 9.999999999999998, 20, 1.9999999999999996, 21)]
     public void Addition(double am, int al, double bm, int bl, double m, int l) => AssertValue(B(am, al) + B(bm, bl), m, l);
 
     [Theory]
@@ -94,6 +106,16 @@ public class BigNumberArithmeticTests : TestWorld
     [InlineData(1d, 3, 9d, 2, 1d, 2)]
     [InlineData(1d, 20, 5d, 0, 1d, 20)]
     [InlineData(1d, 2, 1d, 3, 0d, 0)]
+    [InlineData(1d, 30, 1d, 18, 9.99999999999, 29)] // past 10^15, twelve levels apart
+    [InlineData(1d, 30, 9.5, 29, 5d, 28)] // less than one left at the lower level
+    [InlineData(1d, 30, 5d, 13, 1d, 30)]
+    [InlineData(1d, 16, 9.99, 3, 9.99999999999001, 15)]
+    [InlineData(3d, 20, 2d, 8, 2.999999999998, 20)]
+    [InlineData(1d, 30, 1d, 31, 0d, 0)]
+    [InlineData(5d, 20, 5d, 20, 0d, 0)]
+    [InlineData(5d, 20, 4.9999999, 20, 1.00000000280431, 13)] // a tiny rest keeps 15 digits
+    [InlineData(2d, 15, 3d, 14, 1.7, 15)]
+    [InlineData(1.5, -3, 2.5, -4, 1.25, -3)]
     public void Subtraction_never_goes_below_zero(double am, int al, double bm, int bl, double m, int l) =>
         AssertValue(B(am, al) - B(bm, bl), m, l);
 
@@ -109,6 +131,31 @@ public class BigNumberArithmeticTests : TestWorld
             Assert.True(a + b == new BigNumber((double)(x + y)), $"{x} + {y}");
             BigNumber expected = x > y ? new BigNumber((double)(x - y)) : BigNumber.Zero;
             Assert.True(a - b == expected, $"{x} - {y}");
+        }
+    }
+
+    [Fact]
+    public void Amounts_of_every_size_add_subtract_and_compare_consistently()
+    {
+        // Either side may be the larger, at any distance, zero included: the sum does not depend on
+        // the order, a difference is nothing exactly when the price is not below the coins, and the
+        // operators agree with CompareTo.
+        var rng = new Random(4321);
+        BigNumber Pick() => rng.Next(12) == 0 ? BigNumber.Zero
+            : B(rng.Next(4) == 0 ? 1 + rng.Next(9) : 1 + rng.NextDouble() * 9, rng.Next(-20, 40));
+        for (var i = 0; i < 20_000; i++)
+        {
+            BigNumber a = Pick(), b = rng.Next(3) == 0 ? B(1 + rng.NextDouble() * 9, Pick().level) : Pick();
+            Assert.Equal(a + b, b + a);
+            Assert.True(a + b >= a && a + b >= b, $"({a.number}, {a.level}) + ({b.number}, {b.level})");
+            BigNumber rest = a - b;
+            Assert.Equal(b >= a, rest.IsZero);
+            Assert.True(rest <= a);
+            int order = Math.Sign(a.CompareTo(b));
+            Assert.Equal(order > 0, a > b);
+            Assert.Equal(order < 0, a < b);
+            Assert.Equal(order >= 0, a >= b);
+            Assert.Equal(order <= 0, a <= b);
         }
     }
 
