@@ -83,16 +83,22 @@ public static class StartupFrames
         var openMs = clock.Elapsed.TotalMilliseconds;
         var times = new List<double>();
         var firstShelterFrame = 0;
+        var shelterFrameCollections = "";
         try
         {
             while (times.Count < 2000 && (firstShelterFrame == 0 || times.Count < firstShelterFrame + ShelterFramesShown))
             {
+                var gen0 = GC.CollectionCount(0);
+                var gen2 = GC.CollectionCount(2);
                 clock.Restart();
                 if (!app.Frame()) break;
                 var ms = clock.Elapsed.TotalMilliseconds;
                 times.Add(ms);
                 if (firstShelterFrame == 0 && SceneManager.ActiveSceneName is { Length: > 0 } scene && scene != GameBoot.LoadingSceneName)
+                {
                     firstShelterFrame = times.Count;
+                    shelterFrameCollections = $", collections in it: {GC.CollectionCount(0) - gen0} (full: {GC.CollectionCount(2) - gen2})";
+                }
             }
         }
         finally
@@ -108,7 +114,7 @@ public static class StartupFrames
             return 1;
         }
         Report("  loading page, frames 2-" + (firstShelterFrame - 1), times, 1, firstShelterFrame - 1);
-        Console.WriteLine(Line($"  first shelter frame ({firstShelterFrame})", times[firstShelterFrame - 1]));
+        Console.WriteLine(Line($"  first shelter frame ({firstShelterFrame})", times[firstShelterFrame - 1]) + shelterFrameCollections);
         Report($"  next {ShelterFramesShown - 1} frames", times, firstShelterFrame, times.Count);
         Report("  every frame of the start", times, 0, times.Count);
         return 0;

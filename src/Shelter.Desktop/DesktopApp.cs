@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -74,6 +75,9 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>Opens the window and boots the game; false when no window could be had.</summary>
     public bool Open()
     {
+        // A frame is never stopped for a full blocking collection; the start's painters fill the
+        // large-object heap, and one such pause in the shelter's first frame costs 5-10 ms.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "末日避难所");
@@ -195,6 +199,8 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
+    private readonly List<Texture2D> _fresh = new();
+
     public bool Frame()
     {
         if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
@@ -216,6 +222,9 @@ public sealed class DesktopApp(DesktopOptions options)
         var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
         _sprites!.UploadReady(UploadBudget);
         Raylib.BeginDrawing();
+        _sprites.TakeFresh(_fresh);
+        _renderer!.Touch(_fresh);
+        _fresh.Clear();
         _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
@@ -225,16 +234,30 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private void WaitForStartSprites(List<SpriteKey> needed)
     {
+        var collected = false;
+        // The painters' large pixel buffers make for a full collection sooner or later: better in a
+        // loading frame, once everything is ready, than in the shelter's first frame.
+        float Ready()
+        {
+            if (!collected)
+            {
+                collected = true;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            }
+            return 1f;
+        }
+
         var clock = Stopwatch.StartNew();
         SceneManager.ResourceProgress = () =>
         {
             // A slow machine is not kept waiting at the bar: past the limit the rest is painted (and compiled) as needed.
-            if (clock.Elapsed > MaxStartWait) return 1f;
+            if (clock.Elapsed > MaxStartWait) return Ready();
             // The shelter's code, compiled ahead, is part of what its first frame needs.
-            if (needed.Count == 0) return CodeWarmUp.Progress;
+            if (needed.Count == 0) return CodeWarmUp.Progress >= 1f ? Ready() : CodeWarmUp.Progress;
             var ready = 0;
             foreach (var key in needed) if (_sprites!.IsReady(key)) ready++;
-            return Math.Min(CodeWarmUp.Progress, (float)ready / needed.Count);
+            var progress = Math.Min(CodeWarmUp.Progress, (float)ready / needed.Count);
+            return progress >= 1f ? Ready() : progress;
         };
     }
 

@@ -82,6 +82,22 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Draws one pixel with each texture, before a frame is cleared and drawn: the GL driver readies a
+    /// texture on its first draw, which would otherwise all fall on the first frame that shows them.
+    /// </summary>
+    public void Touch(List<Texture2D> textures)
+    {
+        if (textures.Count == 0) return;
+        var spot = new RectF(0, 0, 1, 1);
+        var pixel = new DrawCommand { Rect = spot, Color = Color32.White, FillAmount = 1f };
+        PushClip(View.ToWindowRect(spot));
+        foreach (var texture in textures) EmitQuads(texture.Id, [new SpriteQuad(spot, 0, 0, 1, 1)], pixel, false);
+        Raylib.EndScissorMode();
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private void PushClip(RectF windowRect)
     {
         var r = _clips.Count > 0 ? _clips.Peek().Intersect(windowRect) : windowRect;

@@ -23,6 +23,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     private readonly Dictionary<SpriteKey, SpriteTexture> _textures = new();
     private readonly Dictionary<SpriteKey, SpriteTexture> _ahead = new(); // painted ahead, not yet drawn
     private readonly List<SpriteKey> _requested = new();
+    private readonly List<Texture2D> _fresh = new(); // uploaded ahead, never yet drawn with
     private readonly Dictionary<SpriteKey, PrepaintJob> _jobs = new();
     private readonly List<PrepaintJob> _jobOrder = new();
     private BlockingCollection<PrepaintJob>? _queue;
@@ -45,6 +46,13 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     /// <summary>On the GPU already, whether a frame has drawn it or not.</summary>
     public bool IsReady(SpriteKey key) => _textures.ContainsKey(key) || _ahead.ContainsKey(key);
 
+    /// <summary>Hands over the textures uploaded ahead since the last call, once each.</summary>
+    public void TakeFresh(List<Texture2D> into)
+    {
+        into.AddRange(_fresh);
+        _fresh.Clear();
+    }
+
     /// <summary>Every texture on the GPU.</summary>
     public IEnumerable<Texture2D> Textures => _textures.Values.Concat(_ahead.Values).Select(t => t.Texture);
 
@@ -66,7 +74,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     public void Preload(IEnumerable<SpriteKey> keys)
     {
         foreach (var key in keys)
-            if (!IsReady(key)) _ahead[key] = Make(key);
+            if (!IsReady(key)) _fresh.Add((_ahead[key] = Make(key)).Texture);
     }
 
     private SpriteTexture Make(SpriteKey key)
@@ -139,7 +147,9 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             _jobOrder.RemoveAt(i);
             _jobs.Remove(job.Key);
             var clock = Stopwatch.StartNew();
-            _ahead[job.Key] = Upload(job.Result ?? PaintPixels(job.Key), job.Key.Repeat);
+            var uploaded = Upload(job.Result ?? PaintPixels(job.Key), job.Key.Repeat);
+            _ahead[job.Key] = uploaded;
+            _fresh.Add(uploaded.Texture);
             var spent = clock.Elapsed.TotalMilliseconds;
             _uploadCredit -= spent;
             // Large plain looks tell the pace of this machine's uploads; captions add work of their own.
