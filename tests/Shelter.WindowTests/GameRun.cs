@@ -9,7 +9,9 @@ namespace Shelter.WindowTests;
 /// </summary>
 public static class GameRun
 {
-    public static readonly TimeSpan TimeOut = TimeSpan.FromMinutes(5);
+    // A guard against a hung game, not a speed test: the whole suite runs its games side by side
+    // and a long play-through can take several minutes on a busy machine.
+    public static readonly TimeSpan TimeOut = TimeSpan.FromMinutes(10);
 
     /// <summary>Runs the game and returns its last frame; fails the test when the run fails.</summary>
     public static GameImage Start(params string[] args)

@@ -46,14 +46,17 @@ public class SaveSafetyWindowTests
 
         public string Output { get { lock (_output) return _output.ToString(); } }
 
-        /// <summary>Waits (at most two minutes) until the condition holds while the game runs.</summary>
+        /// <summary>
+        /// Waits (at most five minutes: a guard against a hang, since a game beside the whole suite
+        /// may take minutes to reach its shelter) until the condition holds while the game runs.
+        /// </summary>
         public void WaitFor(Func<bool> condition, string what)
         {
             var clock = Stopwatch.StartNew();
             while (!condition())
             {
                 if (Process.HasExited) throw new Xunit.Sdk.XunitException($"The game ended before {what}.\n{Output}");
-                if (clock.Elapsed > TimeSpan.FromMinutes(2)) throw new Xunit.Sdk.XunitException($"No {what} within two minutes.\n{Output}");
+                if (clock.Elapsed > TimeSpan.FromMinutes(5)) throw new Xunit.Sdk.XunitException($"No {what} within five minutes.\n{Output}");
                 Thread.Sleep(200);
             }
         }
