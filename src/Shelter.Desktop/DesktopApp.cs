@@ -199,8 +199,6 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>One frame: input in, one engine step, the frame drawn; false once the run is over.</summary>
-    private readonly List<Texture2D> _fresh = new();
-
     public bool Frame()
     {
         if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
@@ -222,9 +220,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
         _sprites!.UploadReady(UploadBudget);
         Raylib.BeginDrawing();
-        _sprites.TakeFresh(_fresh);
-        _renderer!.Touch(_fresh);
-        _fresh.Clear();
+        _renderer!.TouchFresh();
         _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();

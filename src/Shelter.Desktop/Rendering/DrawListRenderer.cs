@@ -15,6 +15,8 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
 
     public CanvasView View { get; private set; }
 
+    private readonly List<Texture2D> _fresh = new();
+
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
         View = CanvasView.Fit(list.CanvasWidth, list.CanvasHeight, windowWidth, windowHeight);
@@ -73,20 +75,27 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
         list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = spot, Color = Color32.White, FillAmount = 1f, Text = "0", FontSize = 1 });
         list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         Draw(list, windowWidth, windowHeight);
-        var pixel = new DrawCommand { Rect = spot, Color = Color32.White, FillAmount = 1f };
-        PushClip(View.ToWindowRect(spot));
-        foreach (var texture in sprites.Textures.Concat(font?.Pages ?? []))
-            EmitQuads(texture.Id, [new SpriteQuad(spot, 0, 0, 1, 1)], pixel, false);
-        Raylib.EndScissorMode();
-        _clips.Clear();
-        Rlgl.DrawRenderBatchActive();
+        // Every texture so far, so none of them is left for the next frame's touch.
+        sprites.TakeFresh(_fresh);
+        _fresh.Clear();
+        _fresh.AddRange(sprites.Textures.Concat(font?.Pages ?? []));
+        Touch(_fresh);
+        _fresh.Clear();
     }
 
     /// <summary>
-    /// Draws one pixel with each texture, before a frame is cleared and drawn: the GL driver readies a
-    /// texture on its first draw, which would otherwise all fall on the first frame that shows them.
+    /// Draws one pixel with each texture uploaded since the last call, before the frame is cleared and
+    /// drawn: the GL driver readies a texture on its first draw, which would otherwise all fall on the
+    /// first frame that shows them.
     /// </summary>
-    public void Touch(List<Texture2D> textures)
+    public void TouchFresh()
+    {
+        sprites.TakeFresh(_fresh);
+        Touch(_fresh);
+        _fresh.Clear();
+    }
+
+    private void Touch(List<Texture2D> textures)
     {
         if (textures.Count == 0) return;
         var spot = new RectF(0, 0, 1, 1);
