@@ -188,6 +188,9 @@ public sealed class DesktopApp(DesktopOptions options)
             _bootCode?.Wait();
             _renderer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (TextMetrics.Measurer is { } measurer) WarmTextLayout(measurer);
+            // What the boot made (tables, fonts, the loading page) lives on: promoted here, before
+            // frame 1, it is not copied by the loading frames' first collections at 10-20 ms each.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
     }
 
