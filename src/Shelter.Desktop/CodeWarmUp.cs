@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
 
@@ -73,6 +74,8 @@ public static class CodeWarmUp
     {
         try
         {
+            // The scenes' hundreds of components each ask their class's steps of reflection on its first use.
+            foreach (var assembly in assemblies) Component.LearnSteps(Types(assembly));
             CompileAll(assemblies);
             WarmFirstUses();
         }
