@@ -25,6 +25,9 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>How long a frame may spend putting sprites painted ahead on the GPU.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>A frame whose step and draw list took this long already puts nothing on the GPU.</summary>
+    private static readonly TimeSpan BusyFrame = TimeSpan.FromMilliseconds(8);
+
     /// <summary>The longest the loading bar waits for the start's pictures.</summary>
     private static readonly TimeSpan MaxStartWait = TimeSpan.FromSeconds(8);
 
@@ -38,6 +41,7 @@ public sealed class DesktopApp(DesktopOptions options)
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
 
     private readonly DrawList _drawList = new();
+    private readonly Stopwatch _frameClock = new();
     private FontBook? _font;
     private SpriteCache? _sprites;
     private DrawListRenderer? _renderer;
@@ -206,6 +210,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
         _frame++;
+        _frameClock.Restart();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus();
         FeedInput(_frame);
@@ -221,7 +226,9 @@ public sealed class DesktopApp(DesktopOptions options)
         }
 
         var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
-        _sprites!.UploadReady(UploadBudget);
+        // A busy frame (a scene's first, say) leaves the pictures painted ahead to the frames after it:
+        // their upload on top is what would make it long. A picture it draws is put up as it is drawn.
+        if (_frameClock.Elapsed < BusyFrame) _sprites!.UploadReady(UploadBudget);
         Raylib.BeginDrawing();
         _renderer!.TouchFresh();
         _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
