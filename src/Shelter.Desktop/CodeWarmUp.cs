@@ -48,13 +48,19 @@ public static class CodeWarmUp
     }
 
     /// <summary>
-    /// Compiles the code of one namespace now, on a few threads, ahead of the whole warm-up: the
-    /// window's first frame runs the boot's namespace, which the warm-up would reach too late.
+    /// Compiles the code of the namespaces of these types now, on a few threads, ahead of the whole
+    /// warm-up: the window's first frame runs the boot's namespace and the engine's and the window's
+    /// frame and drawing code, which the warm-up would reach too late.
     /// </summary>
-    public static Task CompileFirst(Assembly assembly, string? ns) => Task.Run(() =>
+    public static Task CompileFirst(params Type[] namespacesOf) => Task.Run(() =>
     {
-        var methods = Types(assembly)
-            .Where(t => t.Namespace == ns && !t.ContainsGenericParameters)
+        var methods = namespacesOf
+            .GroupBy(t => t.Assembly)
+            .SelectMany(group =>
+            {
+                var names = group.Select(t => t.Namespace).ToHashSet();
+                return Types(group.Key).Where(t => names.Contains(t.Namespace) && !t.ContainsGenericParameters);
+            })
             .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
             .Where(m => !m.IsAbstract && !m.ContainsGenericParameters);
         Parallel.ForEach(methods, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) }, method =>

@@ -7,11 +7,13 @@ using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Host;
 using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
+using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
@@ -135,7 +137,9 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
-            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot).Assembly, typeof(GameBoot).Namespace);
+            // What frame 1 runs: the boot's, the loop's, the draw list's and the window's drawing code.
+            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot), typeof(GameLoop), typeof(UiRenderer), typeof(DrawList), typeof(Tween),
+                typeof(Time), typeof(TouchInput), typeof(SceneManager), typeof(HostMessages), typeof(DrawListRenderer), typeof(FontBook));
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _folderLock = DataFolderLock.TryAcquire(dataDir);
             if (_folderLock == null)
