@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
+using Shelter.Engine.Audio;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Host;
@@ -139,7 +140,7 @@ public sealed class DesktopApp(DesktopOptions options)
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
             // What frame 1 runs: the boot's, the loop's, the draw list's and the window's drawing code.
             _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot), typeof(GameLoop), typeof(UiRenderer), typeof(DrawList), typeof(Tween),
-                typeof(Time), typeof(TouchInput), typeof(SceneManager), typeof(HostMessages), typeof(DrawListRenderer), typeof(FontBook));
+                typeof(Time), typeof(TouchInput), typeof(SceneManager), typeof(HostMessages), typeof(Audio), typeof(Prefs), typeof(DrawListRenderer), typeof(FontBook));
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _folderLock = DataFolderLock.TryAcquire(dataDir);
             if (_folderLock == null)
