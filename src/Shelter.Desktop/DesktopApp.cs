@@ -154,6 +154,8 @@ public sealed class DesktopApp(DesktopOptions options)
             // The start's glyphs are baked on workers beside the store, the painters and the boot.
             _font = FontBook.Load();
             baking = _font?.BakeAsync(() => FontBook.StartupTexts([typeof(GameBoot).Assembly]));
+            // The painters draw the captions too.
+            _sprites.Font = _font;
             _store = EngineHooks.UseDataDirectory(dataDir);
             Log.Info($"Saving to {Path.Combine(Path.GetFullPath(dataDir), SqliteKeyValueStore.FileName)}");
             // Painting what the start will show begins now, beside the font and the boot.

@@ -1,11 +1,12 @@
 using System.Buffers;
 using Shelter.Desktop.Art;
 using Shelter.Desktop.Rendering;
+using Shelter.Desktop.Text;
 using Shelter.Engine.Rendering;
 
 namespace Shelter.WindowTests;
 
-/// <summary>Painting ahead without a window: the remembered start list, the CPU mipmaps, a painting off the main thread.</summary>
+/// <summary>Painting ahead without a window: the remembered start list, the CPU mipmaps, a painting (and its caption) off the main thread.</summary>
 public class SpritePrepaintTests
 {
     [Fact]
@@ -72,10 +73,30 @@ public class SpritePrepaintTests
             Assert.True(painted.Pixels[i] == painted.Pixels[i + 1] && painted.Pixels[i + 1] == painted.Pixels[i + 2]);
         }
         Assert.True(opaque > 1000);
+    }
 
-        // A captioned sprite leaves its caption, grey and mipmaps to the main thread.
-        var captioned = SpriteCache.PaintPixels(new SpriteKey("text_win", Grey: true));
-        Assert.Equal((1, false), (captioned.Levels, captioned.GreyDone));
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_captioned_sprite_painted_off_the_main_thread_matches_one_finished_at_its_upload(bool grey)
+    {
+        using var font = FontBook.Load();
+        Assert.NotNull(font);
+        var key = new SpriteKey("text_win", Grey: grey);
+        var painted = await Task.Run(() => SpriteCache.PaintPixels(key, font));
+        Assert.False(painted.CaptionLeft);
+        Assert.True(painted.GreyDone && painted.Levels > 1);
+
+        // Without the font the caption, grey and mipmaps are left for the upload, which gives the same pixels.
+        var left = SpriteCache.PaintPixels(key);
+        Assert.Equal((1, !grey, true), (left.Levels, left.GreyDone, left.CaptionLeft));
+        var finished = SpriteCache.Finish(left, font);
+        Assert.Equal((painted.Levels, painted.ByteCount), (finished.Levels, finished.ByteCount));
+        Assert.Equal(painted.Pixels[..painted.ByteCount], finished.Pixels[..finished.ByteCount]);
+
+        // The caption is there: a look finished without a font differs.
+        var plain = SpriteCache.Finish(SpriteCache.PaintPixels(key), null);
+        Assert.NotEqual(painted.Pixels[..painted.ByteCount], plain.Pixels[..plain.ByteCount]);
     }
 
     [Theory]
@@ -100,8 +121,11 @@ public class SpritePrepaintTests
         pooled.ToRgba(dirty);
         Assert.Equal(expected, dirty[..expected.Length]);
 
-        // The whole painting, after a painting's buffer was given back as an upload gives it.
-        ArrayPool<byte>.Shared.Return(SpriteCache.PaintPixels(new SpriteKey(name)).Pixels);
+        // The whole painting, after a painting's buffer was given back as an upload gives it, holding
+        // another picture: clear pixels of the mipmaps too are written, not left as they were.
+        var given = SpriteCache.PaintPixels(new SpriteKey(name)).Pixels;
+        Array.Fill(given, (byte)0xAB);
+        ArrayPool<byte>.Shared.Return(given);
         var painted = SpriteCache.PaintPixels(new SpriteKey(name));
         var (all, levels) = SpriteMipmaps.Build(expected, fresh.PixelWidth, fresh.PixelHeight);
         Assert.Equal((levels, all.Length), (painted.Levels, painted.ByteCount));

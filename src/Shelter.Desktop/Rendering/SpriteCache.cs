@@ -38,8 +38,10 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
 
     public int Count => _textures.Count + _ahead.Count;
 
-    /// <summary>Captions are drawn with it; it may arrive after painting ahead has begun.</summary>
-    public FontBook? Font { get; set; } = font;
+    private volatile FontBook? _font = font;
+
+    /// <summary>Captions are drawn with it, on the painters' threads too; it may arrive after painting ahead has begun.</summary>
+    public FontBook? Font { get => _font; set => _font = value; }
 
     /// <summary>Every look a frame asked for, in the order first asked.</summary>
     public IReadOnlyList<SpriteKey> Requested => _requested;
@@ -88,7 +90,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             // Not started: cheaper to paint it here than to wait behind the queue.
             painted = job.TryTake() ? null : job.Wait();
         }
-        return Upload(painted ?? PaintPixels(key), key.Repeat);
+        return Upload(painted ?? PaintPixels(key, Font), key.Repeat);
     }
 
     /// <summary>Queues looks to be painted on worker threads, in the order given.</summary>
@@ -142,19 +144,20 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
                 continue;
             }
             var megabytes = (job.Result?.ByteCount ?? 0) / 1e6;
-            // A caption is drawn here with its own font, which costs as much as a large upload.
-            var expected = job.Result?.Def.Caption != null ? MaxUploadCredit : megabytes * _uploadMsPerMegabyte;
+            // A caption left to this thread (or a look left to paint) is drawn here, which costs as much as a large upload.
+            var captionLeft = job.Result == null || job.Result.CaptionLeft;
+            var expected = captionLeft ? MaxUploadCredit : megabytes * _uploadMsPerMegabyte;
             if (expected > _uploadCredit && _uploadCredit < MaxUploadCredit) break;
             _jobOrder.RemoveAt(i);
             _jobs.Remove(job.Key);
             var clock = Stopwatch.StartNew();
-            var uploaded = Upload(job.Result ?? PaintPixels(job.Key), job.Key.Repeat);
+            var uploaded = Upload(job.Result ?? PaintPixels(job.Key, Font), job.Key.Repeat);
             _ahead[job.Key] = uploaded;
             _fresh.Add(uploaded.Texture);
             var spent = clock.Elapsed.TotalMilliseconds;
             _uploadCredit -= spent;
             // Large plain looks tell the pace of this machine's uploads; captions add work of their own.
-            if (megabytes > 0.25 && job.Result?.Def.Caption == null)
+            if (megabytes > 0.25 && !captionLeft)
                 _uploadMsPerMegabyte = 0.7 * _uploadMsPerMegabyte + 0.3 * spent / megabytes;
         }
     }
@@ -168,7 +171,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             PaintedSprite? painted = null;
             try
             {
-                painted = PaintPixels(job.Key);
+                painted = PaintPixels(job.Key, Font);
             }
             catch (Exception e)
             {
@@ -185,9 +188,10 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
 
     /// <summary>
     /// The CPU half of painting: safe on any thread. The pixels stand in a pooled buffer, which the
-    /// upload gives back.
+    /// upload gives back. A caption is drawn with <paramref name="captions"/>; without it the caption
+    /// (and the grey look and mipmaps after it) is left to the upload.
     /// </summary>
-    public static PaintedSprite PaintPixels(SpriteKey key)
+    public static PaintedSprite PaintPixels(SpriteKey key, FontBook? captions = null)
     {
         var def = SpriteCatalog.Resolve(key.Name);
         SpriteCanvas canvas;
@@ -205,15 +209,16 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         using (canvas)
         {
             var (w, h) = (canvas.PixelWidth, canvas.PixelHeight);
-            if (def.Caption != null)
+            if (def.Caption != null && captions == null)
             {
-                // A caption is drawn over the colours before they turn grey and shrink into mipmaps.
                 var rgba = ArrayPool<byte>.Shared.Rent(w * h * 4);
                 canvas.ToRgba(rgba);
-                return new PaintedSprite(def, rgba, w, h, 1, canvas.Scale, !key.Grey);
+                return new PaintedSprite(def, rgba, w, h, 1, canvas.Scale, !key.Grey, CaptionLeft: true);
             }
             var all = ArrayPool<byte>.Shared.Rent(SpriteMipmaps.ByteCount(w, h));
             canvas.ToRgba(all);
+            // A caption is drawn over the colours before they turn grey and shrink into mipmaps.
+            if (def.Caption is { } caption) DrawCaption(all.AsSpan(0, w * h * 4), w, h, caption, canvas.Scale, captions!);
             if (key.Grey) Greyscale(all.AsSpan(0, w * h * 4));
             var levels = SpriteMipmaps.BuildAfter(all, w, h);
             return new PaintedSprite(def, all, w, h, levels, canvas.Scale, true);
@@ -222,7 +227,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
 
     private SpriteTexture Upload(PaintedSprite painted, bool repeat)
     {
-        if (painted.Def.Caption != null) painted = Finish(painted);
+        if (painted.CaptionLeft) painted = Finish(painted, Font);
         var texture = new Texture2D
         {
             Width = painted.Width,
@@ -239,25 +244,19 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         return new SpriteTexture(painted.Def, texture);
     }
 
-    /// <summary>The main thread's part of a captioned sprite: the caption, the grey, the mipmaps.</summary>
-    private PaintedSprite Finish(PaintedSprite painted)
+    /// <summary>What a painting without the font left: the caption (when the font is here), the grey, the mipmaps.</summary>
+    public static PaintedSprite Finish(PaintedSprite painted, FontBook? font)
     {
         var (w, h) = (painted.Width, painted.Height);
         var length = w * h * 4;
         var all = ArrayPool<byte>.Shared.Rent(SpriteMipmaps.ByteCount(w, h));
         var rgba = all.AsSpan(0, length);
-        if (painted.Def.Caption is { } caption && Font != null)
-        {
-            var image = ToImage(painted.Pixels.AsSpan(0, length), w, h, 1);
-            DrawCaption(ref image, caption, painted.Scale);
-            new ReadOnlySpan<byte>(image.Data, length).CopyTo(rgba);
-            Raylib.UnloadImage(image);
-        }
-        else painted.Pixels.AsSpan(0, length).CopyTo(rgba);
+        painted.Pixels.AsSpan(0, length).CopyTo(rgba);
         ArrayPool<byte>.Shared.Return(painted.Pixels);
+        if (painted.Def.Caption is { } caption && font != null) DrawCaption(rgba, w, h, caption, painted.Scale, font);
         if (!painted.GreyDone) Greyscale(rgba);
         var levels = SpriteMipmaps.BuildAfter(all, w, h);
-        return painted with { Pixels = all, Levels = levels, GreyDone = true };
+        return painted with { Pixels = all, Levels = levels, GreyDone = true, CaptionLeft = false };
     }
 
     private static SpriteCanvas PaintCanvas(SpriteDef def)
@@ -275,24 +274,22 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         return canvas;
     }
 
-    private static Image ToImage(ReadOnlySpan<byte> bytes, int width, int height, int levels)
+    // Raylib's image drawing is CPU work, safe on any thread.
+    private static void DrawCaption(Span<byte> rgba, int width, int height, SpriteCaption caption, float scale, FontBook font)
     {
+        var f = font.CaptionFont(caption.Text);
+        if (f.Glyphs == null) return;
         // Raylib owns and may reallocate the pixels, so they live in its heap.
-        var data = Raylib.MemAlloc((uint)bytes.Length);
-        fixed (byte* src = bytes) Buffer.MemoryCopy(src, data, bytes.Length, bytes.Length);
-        return new Image
-        {
-            Data = data,
-            Width = width,
-            Height = height,
-            Mipmaps = levels,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var data = Raylib.MemAlloc((uint)rgba.Length);
+        fixed (byte* src = rgba) Buffer.MemoryCopy(src, data, rgba.Length, rgba.Length);
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        DrawCaption(ref image, f, caption, scale);
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        Raylib.UnloadImage(image);
     }
 
-    private void DrawCaption(ref Image image, SpriteCaption caption, float scale)
+    private static void DrawCaption(ref Image image, Font f, SpriteCaption caption, float scale)
     {
-        var f = Font!.CaptionFont(caption.Text);
         var size = caption.Size * scale;
         var measured = Raylib.MeasureTextEx(f, caption.Text, size, 0);
         var pos = new System.Numerics.Vector2((image.Width - measured.X) / 2, (image.Height - measured.Y) / 2 + caption.OffsetY * scale);

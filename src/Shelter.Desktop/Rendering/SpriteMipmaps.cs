@@ -64,6 +64,8 @@ public static class SpriteMipmaps
                     all[o + 1] = (byte)((g + a / 2) / a);
                     all[o + 2] = (byte)((b + a / 2) / a);
                 }
+                // A pooled buffer holds an earlier picture: a clear pixel is written too.
+                else all[o] = all[o + 1] = all[o + 2] = 0;
                 all[o + 3] = (byte)((a + n / 2) / n);
             }
             src = dst;

@@ -33,6 +33,7 @@ public sealed unsafe class FontBook : IDisposable
     private readonly byte[]? _latin;
     private readonly List<Font> _pages = new();
     private readonly Dictionary<int, (int Page, int Glyph)> _glyphs = new();
+    // Captions are drawn into sprites by the painters, so these are made and read on any thread.
     private readonly Dictionary<string, Font> _captionFonts = new(StringComparer.Ordinal);
 
     private FontBook(byte[] cjk, byte[]? latin)
@@ -309,15 +310,22 @@ public sealed unsafe class FontBook : IDisposable
     /// <summary>A font holding just the glyphs of one caption, for drawing into sprite images.</summary>
     public Font CaptionFont(string text)
     {
-        if (_captionFonts.TryGetValue(text, out var f)) return f;
-        var own = text.EnumerateRunes().Select(r => r.Value).ToArray();
-        var ttf = _latin != null && own.All(IsLatin) ? _latin : _cjk;
-        // Raylib's atlas packing misbehaves for a font of one or two glyphs: bake the digits along.
-        var cps = own.Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
-        // Glyphs that find no room are left out of the caption, never written past the atlas.
-        f = BuildFont(ttf, cps, new List<int>());
-        _captionFonts[text] = f;
-        return f;
+        lock (_captionFonts)
+        {
+            if (_captionFonts.TryGetValue(text, out var f)) return f;
+            var own = text.EnumerateRunes().Select(r => r.Value).ToArray();
+            var ttf = _latin != null && own.All(IsLatin) ? _latin : _cjk;
+            // Raylib's atlas packing misbehaves for a font of one or two glyphs: bake the digits along.
+            var cps = own.Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
+            // Glyphs that find no room are left out of the caption, never written past the atlas.
+            var (font, atlas) = BakeFont(ttf, cps, new List<int>());
+            if (atlas.Data != null) Raylib.UnloadImage(atlas);
+            // A caption is drawn from the glyph images on the CPU, so the font needs no texture; raylib
+            // measures only a font it takes to be on the GPU, hence the mark in its place.
+            if (font.Glyphs != null) font.Texture = new Texture2D { Id = uint.MaxValue };
+            _captionFonts[text] = font;
+            return font;
+        }
     }
 
     /// <summary>
@@ -384,9 +392,17 @@ public sealed unsafe class FontBook : IDisposable
     public void Dispose()
     {
         foreach (var p in _pages) Raylib.UnloadFont(p);
-        foreach (var f in _captionFonts.Values) Raylib.UnloadFont(f);
+        lock (_captionFonts)
+        {
+            foreach (var f in _captionFonts.Values)
+            {
+                if (f.Glyphs == null) continue;
+                Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+                Raylib.MemFree(f.Recs);
+            }
+            _captionFonts.Clear();
+        }
         _pages.Clear();
-        _captionFonts.Clear();
         _glyphs.Clear();
     }
 }
