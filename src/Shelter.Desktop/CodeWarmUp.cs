@@ -44,7 +44,7 @@ public static class CodeWarmUp
     public static void Start(params Assembly[] assemblies)
     {
         _running = true;
-        new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        BackgroundThread.Start("code warm-up", _ => Compile(assemblies));
     }
 
     /// <summary>

@@ -31,6 +31,22 @@ public class DesktopLogicTests
     }
 
     [Fact]
+    public void Background_threads_give_way_to_the_frame_and_leave_the_starting_thread_as_it_was()
+    {
+        // Field 19 of a thread's stat line (after its name in brackets) is its nice value.
+        static int? OwnNice() => OperatingSystem.IsLinux()
+            ? int.Parse(File.ReadAllText("/proc/thread-self/stat").Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[16])
+            : null;
+        var before = OwnNice();
+        (int? Nice, object? State, bool Background) seen = default;
+        var thread = BackgroundThread.Start("test worker", state => seen = (OwnNice(), state, Thread.CurrentThread.IsBackground), "job");
+        Assert.True(thread.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(("job", true), (seen.State, seen.Background));
+        Assert.Equal(before, OwnNice());
+        if (before is { } nice) Assert.Equal(Math.Min(19, nice + 10), seen.Nice);
+    }
+
+    [Fact]
     public void Input_script_back_lines_press_the_back_key_on_their_frame()
     {
         var script = InputScript.Parse(["2 back", "3 BACK", "x back", "0 back"]);

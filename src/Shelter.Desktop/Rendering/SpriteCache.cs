@@ -101,7 +101,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             _queue = new BlockingCollection<PrepaintJob>();
             var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
             for (var i = 0; i < workers; i++)
-                new Thread(Work) { IsBackground = true, Name = "sprite painter", Priority = ThreadPriority.BelowNormal }.Start(_queue);
+                BackgroundThread.Start("sprite painter", Work, _queue);
         }
         if (_queue.IsAddingCompleted) return;
         foreach (var key in keys)
