@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Shelter.Game.Core;
 
@@ -269,41 +270,49 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     // ---- arithmetic ----------------------------------------------------------------------
 
-    // Amounts in one band meet as plain numbers: whole amounts add up exactly, and nothing is divided.
+    // Amounts meet as plain numbers: within a band (whole amounts below 10^15 are all in one) they add
+    // up exactly, and nothing is divided. The side in the lower band is scaled down to the higher;
+    // zero is in the lowest band of all and adds nothing. Written without branches on which side is
+    // the higher, as coins and incomes near a band's edge go either way at random.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator +(BigNumber a, BigNumber b)
     {
-        double sum = a._scaled + b._scaled;
-        if (a._band == b._band && sum < FifteenDigitCeiling) return new BigNumber(sum, a._band, raw: true);
-        return AddApart(a, b);
+        int apart = a._band - b._band;
+        // Amounts more than three bands apart (a zero among them) are rare: that test is a branch.
+        uint pair = (uint)(apart + 3);
+        if (pair > 6) pair = apart < 0 ? 0u : 6u;
+        ref double scales = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), (nint)pair);
+        double sum = a._scaled * scales + b._scaled * Unsafe.Add(ref scales, 7);
+        // The higher band: b's when a lies below it.
+        int band = a._band - (apart & (apart >> 31));
+        if (sum >= FifteenDigitCeiling)
+        {
+            sum = Carried(sum, band == BandOfOnes && apart == 0);
+            if (sum < 10) band++;
+        }
+        return new BigNumber(sum, band, raw: true);
     }
 
-    // Different bands, or a sum that leaves its band.
+    // The factors of a, then of b, by a's band less b's from −3 to 3: the side below is scaled down
+    // to the other's band, and three bands down is below the last digit.
+    private static ReadOnlySpan<double> AddScales => [0, 1e-30, 1e-15, 1, 1, 1, 1, 1, 1, 1, 1, 1e-15, 1e-30, 0];
+
+    // The factor of a price by the coins' band less its own, from −1 to 3: a price in a higher band
+    // is put out of reach, one below is scaled down to the coins' band, three down is below the last digit.
+    private static ReadOnlySpan<double> BandScales => [1e30, 1, 1e-15, 1e-30, 0];
+
+    // A sum that reaches the top of its band: the scaled double in the band above (below 10), or
+    // the sum itself where it still falls short of 10^15.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber AddApart(BigNumber a, BigNumber b)
+    private static double Carried(double sum, bool whole)
     {
-        // Zero adds nothing and leaves the other side as it is.
-        if (a._scaled == 0) return b;
-        if (b._scaled == 0) return a;
-        if (a._band < b._band) (a, b) = (b, a);
-        long apart = (long)a._band - b._band;
-        double sum;
-        if (apart == 0)
+        // From 10^15 on a plain double keeps 15 digits; so does a whole sum, like the amount built from it.
+        if (whole)
         {
-            sum = a._scaled + b._scaled;
-            // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
-            if (a._band == BandOfOnes) return FromFifteenDigits(sum, 0);
+            FifteenDigitParts(sum, 0, out double m, out _);
+            return m;
         }
-        else if (apart <= 2)
-        {
-            sum = a._scaled + b._scaled / Pow10[BandLevels * apart];
-        }
-        else
-        {
-            // Three bands down is below the last digit.
-            return a;
-        }
-        return sum < BandSpan ? new BigNumber(sum, a._band, raw: true) : new BigNumber(sum / BandSpan, a._band + 1, raw: true);
+        return sum < BandSpan ? sum : sum / BandSpan;
     }
 
     public static BigNumber operator +(BigNumber a, double b) => a + new BigNumber(b);
@@ -312,15 +321,27 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigNumber operator -(BigNumber a, BigNumber b)
     {
-        // 1000 - 900 leaves exactly 100, so that price stays affordable.
-        double rest = a._scaled - b._scaled;
-        if (a._band == b._band && rest >= 1) return new BigNumber(rest, a._band, raw: true);
-        return SubtractApart(a, b);
+        // 1000 - 900 leaves exactly 100, so that price stays affordable. A price in a higher band
+        // is scaled up out of reach, so taking it leaves nothing here too.
+        int apart = a._band - b._band;
+        uint shift = (uint)(apart + 1);
+        if (shift > 4) shift = apart < 0 ? 0u : 4u;
+        double rest = a._scaled - b._scaled * Unsafe.Add(ref MemoryMarshal.GetReference(BandScales), (nint)shift);
+        if (rest >= 1) return new BigNumber(rest, a._band, raw: true);
+        // The other cases come back as two numbers: the result stays in registers either way.
+        (rest, int band) = SubtractApart(a, b);
+        return new BigNumber(rest, band, raw: true);
     }
 
     // Different bands, or less than one of the band left.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber SubtractApart(BigNumber a, BigNumber b)
+    private static (double Scaled, int Band) SubtractApart(BigNumber a, BigNumber b)
+    {
+        BigNumber rest = Rest(a, b);
+        return (rest._scaled, rest._band);
+    }
+
+    private static BigNumber Rest(BigNumber a, BigNumber b)
     {
         if (b._scaled == 0) return a;
         // A lower band (zero's included) is the smaller amount.
