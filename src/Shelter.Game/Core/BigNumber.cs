@@ -278,17 +278,25 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     public static BigNumber operator +(BigNumber a, BigNumber b)
     {
         int apart = a._band - b._band;
-        // Amounts more than three bands apart (a zero among them) are rare: that test is a branch.
         uint pair = (uint)(apart + 3);
-        if (pair > 6) pair = apart < 0 ? 0u : 6u;
-        ref double scales = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), (nint)pair);
-        double sum = a._scaled * scales + b._scaled * Unsafe.Add(ref scales, 7);
-        // The higher band: b's when a lies below it.
-        int band = a._band - (apart & (apart >> 31));
-        if (sum >= FifteenDigitCeiling)
+        double sum;
+        int band;
+        // Amounts more than three bands apart (a zero among them) are rare: that test is a branch.
+        if (pair <= 6)
         {
-            sum = Carried(sum, band == BandOfOnes && apart == 0);
-            if (sum < 10) band++;
+            ref double scales = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), (nint)pair);
+            sum = a._scaled * scales + b._scaled * Unsafe.Add(ref scales, 7);
+            band = a._band + Unsafe.Add(ref MemoryMarshal.GetReference(BandsUp), (nint)pair);
+            if (sum >= FifteenDigitCeiling)
+            {
+                sum = Carried(sum, band == BandOfOnes && apart == 0);
+                if (sum < 10) band++;
+            }
+        }
+        else
+        {
+            // The other cases come back as two numbers: the result stays in registers either way.
+            (sum, band) = Higher(a._scaled, a._band, b._scaled, b._band);
         }
         return new BigNumber(sum, band, raw: true);
     }
@@ -296,6 +304,14 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     // The factors of a, then of b, by a's band less b's from −3 to 3: the side below is scaled down
     // to the other's band, and three bands down is below the last digit.
     private static ReadOnlySpan<double> AddScales => [0, 1e-30, 1e-15, 1, 1, 1, 1, 1, 1, 1, 1, 1e-15, 1e-30, 0];
+
+    // How far the sum's band lies above a's, by a's band less b's from −3 to 3.
+    private static ReadOnlySpan<int> BandsUp => [3, 2, 1, 0, 0, 0, 0];
+
+    // More than three bands apart (zero lies below every band): the lower side is below the last digit.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double Scaled, int Band) Higher(double a, int aBand, double b, int bBand) =>
+        aBand > bBand ? (a, aBand) : (b, bBand);
 
     // The factor of a price by the coins' band less its own, from −1 to 3: a price in a higher band
     // is put out of reach, one below is scaled down to the coins' band, three down is below the last digit.
@@ -406,15 +422,15 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     public static BigNumber operator *(BigNumber a, BigNumber b)
     {
         if (a._scaled == 0 || b._scaled == 0) return default;
+        // A product of two bands' doubles lies below 10^30: it either stays or moves one band up,
+        // which goes either way at random, so the divisor is picked without a branch.
         double product = a._scaled * b._scaled;
-        int band = a._band + b._band - BandOfOnes;
-        if (product >= BandSpan)
-        {
-            product /= BandSpan;
-            band++;
-        }
-        return Placed(product, band);
+        int up = product >= BandSpan ? 1 : 0;
+        product /= Unsafe.Add(ref MemoryMarshal.GetReference(BandSteps), (nint)up);
+        return Placed(product, a._band + b._band - BandOfOnes + up);
     }
+
+    private static ReadOnlySpan<double> BandSteps => [1, BandSpan];
 
     /// <summary>Dividing by zero returns the dividend.</summary>
     public static BigNumber operator /(BigNumber a, double t)
