@@ -278,15 +278,15 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     public static BigNumber operator +(BigNumber a, BigNumber b)
     {
         int apart = a._band - b._band;
-        uint pair = (uint)(apart + 3);
+        nint pair = apart + 3;
         double sum;
         int band;
         // Amounts more than three bands apart (a zero among them) are rare: that test is a branch.
-        if (pair <= 6)
+        if ((nuint)pair <= 6)
         {
-            ref double scales = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), (nint)pair);
-            sum = a._scaled * scales + b._scaled * Unsafe.Add(ref scales, 7);
-            band = a._band + Unsafe.Add(ref MemoryMarshal.GetReference(BandsUp), (nint)pair);
+            ref double row = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), pair);
+            sum = a._scaled * row + b._scaled * Unsafe.Add(ref row, 7);
+            band = a._band + double.ConvertToIntegerNative<int>(Unsafe.Add(ref row, 14));
             if (sum >= FifteenDigitCeiling)
             {
                 sum = Carried(sum, band == BandOfOnes && apart == 0);
@@ -301,12 +301,15 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         return new BigNumber(sum, band, raw: true);
     }
 
-    // The factors of a, then of b, by a's band less b's from −3 to 3: the side below is scaled down
-    // to the other's band, and three bands down is below the last digit.
-    private static ReadOnlySpan<double> AddScales => [0, 1e-30, 1e-15, 1, 1, 1, 1, 1, 1, 1, 1, 1e-15, 1e-30, 0];
-
-    // How far the sum's band lies above a's, by a's band less b's from −3 to 3.
-    private static ReadOnlySpan<int> BandsUp => [3, 2, 1, 0, 0, 0, 0];
+    // By a's band less b's from −3 to 3: the factors of a, then of b (the side below is scaled down
+    // to the other's band, and three bands down is below the last digit), then how many bands the
+    // sum lies above a's. One table, so one address serves all three.
+    private static ReadOnlySpan<double> AddScales =>
+    [
+        0, 1e-30, 1e-15, 1, 1, 1, 1,
+        1, 1, 1, 1, 1e-15, 1e-30, 0,
+        3, 2, 1, 0, 0, 0, 0,
+    ];
 
     // More than three bands apart (zero lies below every band): the lower side is below the last digit.
     [MethodImpl(MethodImplOptions.NoInlining)]
