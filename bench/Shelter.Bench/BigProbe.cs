@@ -15,6 +15,7 @@ public static class BigProbe
         Show("Subtract", () => b.Subtract_double(), () => b.Subtract_BigNumber());
         Show("Compare", () => b.Compare_double(), () => b.Compare_BigNumber());
         Show("Multiply", () => b.Multiply_double(), () => b.Multiply_BigNumber());
+        Show("Level", () => b.Level_double(), () => b.Level_BigNumber());
     }
 
     private static void Show(string name, Action d, Action big)
