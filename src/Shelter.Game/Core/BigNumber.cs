@@ -485,15 +485,12 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     }
 
     // Band first, then the amount within it. Written without branches, as comparisons of coins
-    // against prices go either way at random: the band and the double's bits (which order like the
-    // doubles, none being negative) are compared as one wide number.
+    // against prices go either way at random: b's band less a's, less one where a's double is the
+    // larger, is negative exactly when a is the larger. Bands lie within 2^29 of each other, so the
+    // difference fits an int.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Greater(in BigNumber a, in BigNumber b)
-    {
-        ulong ma = BitConverter.DoubleToUInt64Bits(a._scaled), mb = BitConverter.DoubleToUInt64Bits(b._scaled);
-        // b's band less a's, less the borrow of the doubles, is negative exactly when a is the larger.
-        return (long)b._band - a._band - (mb < ma ? 1 : 0) < 0;
-    }
+    private static bool Greater(in BigNumber a, in BigNumber b) =>
+        b._band - a._band - (b._scaled < a._scaled ? 1 : 0) < 0;
 
     public static bool operator >(BigNumber a, BigNumber b) => Greater(a, b);
 
