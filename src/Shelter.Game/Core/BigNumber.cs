@@ -426,14 +426,15 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     {
         if (a._scaled == 0 || b._scaled == 0) return default;
         // A product of two bands' doubles lies below 10^30: it either stays or moves one band up,
-        // which goes either way at random, so the divisor is picked without a branch.
+        // which goes either way at random, so the factor is picked without a branch.
         double product = a._scaled * b._scaled;
         int up = product >= BandSpan ? 1 : 0;
-        product /= Unsafe.Add(ref MemoryMarshal.GetReference(BandSteps), (nint)up);
+        product *= Unsafe.Add(ref MemoryMarshal.GetReference(BandSteps), (nint)up);
         return Placed(product, a._band + b._band - BandOfOnes + up);
     }
 
-    private static ReadOnlySpan<double> BandSteps => [1, BandSpan];
+    // 10^-15 rounds up a little, so a product moved up a band stays at 1 or more.
+    private static ReadOnlySpan<double> BandSteps => [1, 1e-15];
 
     /// <summary>Dividing by zero returns the dividend.</summary>
     public static BigNumber operator /(BigNumber a, double t)
