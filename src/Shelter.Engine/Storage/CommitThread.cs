@@ -1,0 +1,96 @@
+using Shelter.Engine.Diagnostics;
+
+namespace Shelter.Engine.Storage;
+
+/// <summary>
+/// A thread of its own that runs its owner's one piece of work each time it is asked, one at a time.
+/// The owner waits for the last piece (<see cref="Wait"/>) before it touches what the work touches or
+/// asks again, so the two never share state at the same moment. The process reset stops every such
+/// thread; the next request starts it again.
+/// </summary>
+internal sealed class CommitThread : IDisposable
+{
+    private static readonly List<CommitThread> Running = new();
+
+    private readonly string _name;
+    private readonly Action _work;
+    private readonly SemaphoreSlim _asked = new(0);
+    private readonly ManualResetEventSlim _idle = new(true);
+    private Thread? _thread;
+    private volatile bool _stopping;
+    private bool _disposed;
+
+    static CommitThread() => Core.ProcessReset.Register(StopAll);
+
+    public CommitThread(string name, Action work)
+    {
+        _name = name;
+        _work = work;
+    }
+
+    /// <summary>False while a piece of work runs.</summary>
+    public bool IsIdle => _idle.IsSet;
+
+    /// <summary>Starts the thread now, so the first request does not pay for it.</summary>
+    public void Start()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_thread != null) return;
+        _stopping = false;
+        _thread = new Thread(Loop) { IsBackground = true, Name = _name };
+        _thread.Start();
+        lock (Running) Running.Add(this);
+    }
+
+    /// <summary>Runs the work once on the thread; the caller has waited for the last run.</summary>
+    public void Run()
+    {
+        Start();
+        _idle.Reset();
+        _asked.Release();
+    }
+
+    /// <summary>Returns once the work asked for last has finished.</summary>
+    public void Wait() => _idle.Wait();
+
+    /// <summary>Lets the work in progress finish and ends the thread.</summary>
+    public void Stop()
+    {
+        if (_thread == null) return;
+        _idle.Wait();
+        _stopping = true;
+        _asked.Release();
+        _thread.Join();
+        _thread = null;
+        lock (Running) Running.Remove(this);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Stop();
+        _disposed = true;
+        _asked.Dispose();
+        _idle.Dispose();
+    }
+
+    private static void StopAll()
+    {
+        CommitThread[] running;
+        lock (Running) running = Running.ToArray();
+        foreach (var thread in running) thread.Stop();
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            _asked.Wait();
+            if (_stopping) return;
+            // The owner handles its own failures; anything else must not end the process.
+            try { _work(); }
+            catch (Exception e) { Log.Exception(e); }
+            finally { _idle.Set(); }
+        }
+    }
+}
