@@ -5,13 +5,11 @@ namespace Shelter.Engine.Storage;
 /// <summary>
 /// A thread of its own that runs its owner's one piece of work each time it is asked, one at a time.
 /// The owner waits for the last piece (<see cref="Wait"/>) before it touches what the work touches or
-/// asks again, so the two never share state at the same moment. The process reset stops every such
-/// thread; the next request starts it again.
+/// asks again, so the two never share state at the same moment. <see cref="Stop"/> ends the thread
+/// and the next request starts it again.
 /// </summary>
 internal sealed class CommitThread : IDisposable
 {
-    private static readonly List<CommitThread> Running = new();
-
     private readonly string _name;
     private readonly Action _work;
     private readonly SemaphoreSlim _asked = new(0);
@@ -19,8 +17,6 @@ internal sealed class CommitThread : IDisposable
     private Thread? _thread;
     private volatile bool _stopping;
     private bool _disposed;
-
-    static CommitThread() => Core.ProcessReset.Register(StopAll);
 
     public CommitThread(string name, Action work)
     {
@@ -39,7 +35,6 @@ internal sealed class CommitThread : IDisposable
         _stopping = false;
         _thread = new Thread(Loop) { IsBackground = true, Name = _name };
         _thread.Start();
-        lock (Running) Running.Add(this);
     }
 
     /// <summary>Runs the work once on the thread; the caller has waited for the last run.</summary>
@@ -62,7 +57,6 @@ internal sealed class CommitThread : IDisposable
         _asked.Release();
         _thread.Join();
         _thread = null;
-        lock (Running) Running.Remove(this);
     }
 
     public void Dispose()
@@ -72,13 +66,6 @@ internal sealed class CommitThread : IDisposable
         _disposed = true;
         _asked.Dispose();
         _idle.Dispose();
-    }
-
-    private static void StopAll()
-    {
-        CommitThread[] running;
-        lock (Running) running = Running.ToArray();
-        foreach (var thread in running) thread.Stop();
     }
 
     private void Loop()

@@ -14,7 +14,8 @@ namespace Shelter.Engine.Storage;
 /// waits for that commit first, so at most one frame's writes are ever on their way.
 /// WAL with synchronous=NORMAL: a commit is a write into the log without an fsync, so it survives
 /// the process being killed at any point and a kill mid-commit rolls back cleanly. Only a power cut
-/// can take back the last commits, and even that never corrupts the file. Main thread only.
+/// can take back the last commits, and even that never corrupts the file. The log's checkpoints,
+/// which do fsync, run beside the commits rather than inside one. Main thread only.
 /// A file that can be read but not written (locked, read-only, disk full) is still loaded; its
 /// writes wait in memory and are retried every few seconds until they reach the file.
 /// </summary>
@@ -36,7 +37,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private bool _batchDeleteAll;
     private Exception? _batchFailure;
     private bool _inFlight;
-    private CommitThread? _thread;
+    private CommitThread? _writer;
+
+    // The log is folded into the file by a second connection on a thread of its own, which pays the
+    // fsyncs; the committing thread folds in only the last few frames itself once the log is long,
+    // so that the next commit can start the log over. Only the committing thread starts it.
+    private const int CommitsBetweenCheckpoints = 200;
+    private const int LogFramesBeforeRestart = 1000;
+    private CommitThread? _checkpointer;
+    private SqliteConnection? _checkpointConnection;
+    private int _commitsSinceCheckpoint;
+    private volatile int _logFrames;
+
+    // Stores whose threads the process reset must end.
+    private static readonly List<SqliteKeyValueStore> Threaded = new();
+
+    static SqliteKeyValueStore() => Core.ProcessReset.Register(() =>
+    {
+        SqliteKeyValueStore[] stores;
+        lock (Threaded) stores = Threaded.ToArray();
+        foreach (var store in stores) store.StopThreads();
+    });
 
     private SqliteConnection? _connection;
     // The commit runs every frame that wrote something: its statements go straight to SQLite,
@@ -203,7 +224,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         TakeBatch();
         _inFlight = true;
-        (_thread ??= new CommitThread("save commit", CommitBatch)).Run();
+        Writer.Run();
+    }
+
+    private CommitThread Writer => _writer ??= Threads(new CommitThread("save commit", CommitBatch));
+
+    private CommitThread Threads(CommitThread thread)
+    {
+        lock (Threaded)
+        {
+            if (!Threaded.Contains(this)) Threaded.Add(this);
+        }
+        return thread;
     }
 
     private void Flush(bool force)
@@ -268,14 +300,79 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             // A handle opened read-only stays so; the next try starts from a fresh one.
             if (e is SqliteException se && IsNotWritable(se)) CloseConnection();
+            return;
         }
+        AfterCommit();
+    }
+
+    private void AfterCommit()
+    {
+        // Closing the file folds the log in.
+        if (_disposed) return;
+        _commitsSinceCheckpoint++;
+        var checkpointer = _checkpointer ??= Threads(new CommitThread("save checkpoint", CheckpointInBackground));
+        if (!checkpointer.IsIdle) return;
+        if (_logFrames >= LogFramesBeforeRestart)
+        {
+            // The checkpointer has synced all but the frames written while it ran: cheap to finish here.
+            raw.sqlite3_wal_checkpoint_v2(_connection!.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+            _logFrames = 0;
+            _commitsSinceCheckpoint = 0;
+        }
+        else if (_commitsSinceCheckpoint >= CommitsBetweenCheckpoints)
+        {
+            _commitsSinceCheckpoint = 0;
+            checkpointer.Run();
+        }
+    }
+
+    // On the checkpointer's thread. A checkpoint that cannot run now only leaves the log longer.
+    private void CheckpointInBackground()
+    {
+        try
+        {
+            if (_checkpointConnection == null)
+            {
+                var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = FilePath,
+                    Mode = SqliteOpenMode.ReadWrite,
+                    Pooling = false,
+                }.ToString());
+                connection.Open();
+                _checkpointConnection = connection;
+                // A connection learns that the file keeps a log only once it has read it.
+                using var mode = connection.CreateCommand();
+                mode.CommandText = "PRAGMA journal_mode=WAL;";
+                mode.ExecuteNonQuery();
+            }
+            var rc = raw.sqlite3_wal_checkpoint_v2(_checkpointConnection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out var log, out _);
+            if (rc == raw.SQLITE_OK) _logFrames = log;
+        }
+        catch (SqliteException)
+        {
+            CloseCheckpointConnection();
+        }
+    }
+
+    private void CloseCheckpointConnection()
+    {
+        _checkpointConnection?.Dispose();
+        _checkpointConnection = null;
+    }
+
+    // Lets the commit on its way finish (its outcome is taken in later) and ends both threads.
+    private void StopThreads()
+    {
+        _writer?.Stop();
+        _checkpointer?.Stop();
     }
 
     // Waits for the commit on its way, if any, and takes in its outcome.
     private void Settle()
     {
         if (!_inFlight) return;
-        _thread!.Wait();
+        _writer!.Wait();
         _inFlight = false;
         Collect();
     }
@@ -314,7 +411,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         Settle();
         if (_disposed || _connection == null || !_writable) return;
-        (_thread ??= new CommitThread("save commit", CommitBatch)).Start();
+        Writer.Start();
         var began = false;
         try
         {
@@ -341,11 +438,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (_disposed) return;
         Settle();
-        _thread?.Dispose();
-        _thread = null;
+        StopThreads();
         _disposed = true;
         Flush(force: true);
+        _checkpointer?.Dispose();
+        _writer?.Dispose();
+        // Closed before the writer's connection, so the last one to close folds the log in.
+        CloseCheckpointConnection();
         CloseConnection();
+        lock (Threaded) Threaded.Remove(this);
     }
 
     private void Failed()
@@ -580,6 +681,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var connection = _connection!;
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints are run by the store itself, off the frame.
+        Execute("PRAGMA wal_autocheckpoint=0;");
         Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT, value);");
 
         var db = connection.Handle!;

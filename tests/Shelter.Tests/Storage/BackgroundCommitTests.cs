@@ -6,12 +6,12 @@ namespace Shelter.Tests.Storage;
 
 /// <summary>
 /// The frame's commit on the store's own thread: writes made while it is on its way go into the next
-/// one, the file always ends up holding what the session last read, and the thread ends with the
-/// store or the process reset.
+/// one, the file always ends up holding what the session last read, the log is folded in and started
+/// over while the session writes, and the threads end with the store or the process reset.
 /// </summary>
 public sealed class BackgroundCommitTests : TestWorld
 {
-    private const string ThreadName = "save commit";
+    private static readonly string[] ThreadNames = ["save commit", "save checkpoint"];
     private readonly StoreTestDirectory _dir;
 
     public BackgroundCommitTests() => _dir = new StoreTestDirectory();
@@ -68,37 +68,59 @@ public sealed class BackgroundCommitTests : TestWorld
     }
 
     [Fact]
-    public void TheCommitThreadEndsWithItsStoreAndWithTheProcessReset()
+    public void ALongSessionOfFrameCommitsKeepsTheLogShort()
+    {
+        using var store = _dir.Open();
+        for (var i = 0; i < 300; i++) store.SetInt("room_" + i.ToString(CultureInfo.InvariantCulture), i);
+        store.Flush();
+        // One page a commit: without checkpoints the log would hold all 4,000.
+        for (var i = 0; i < 4000; i++)
+        {
+            store.SetInt("coins", i);
+            store.BeginFlush();
+        }
+        store.Flush();
+        var log = new FileInfo(_dir.SaveFile + "-wal").Length;
+        Assert.InRange(log, 1, 1600 * (4096 + 24));
+        Assert.Empty(_dir.Errors);
+    }
+
+    [Fact]
+    public void TheStoresThreadsEndWithItAndWithTheProcessReset()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var before = CommitThreads();
+        var before = StoreThreads();
 
-        // Many stores opened and closed, as the tests do: none leaves its thread behind.
-        for (var i = 0; i < 20; i++)
+        // Many stores opened and closed, as the tests do: none leaves a thread behind.
+        for (var i = 0; i < 10; i++)
         {
             using var store = _dir.Open();
             store.SetInt("coins", i);
             store.BeginFlush();
-            Assert.Equal(before + 1, SettledCommitThreads(before + 1));
+            Assert.Equal(before + 1, Settled(before + 1));
         }
-        Assert.Equal(before, SettledCommitThreads(before));
+        Assert.Equal(before, Settled(before));
 
-        // A store still open loses its thread to the reset and gets it back with its next commit.
+        // A store still open loses its threads to the reset and gets them back with its next commits.
         using (var open = _dir.Open())
         {
-            open.SetInt("coins", 100);
-            open.BeginFlush();
-            Assert.Equal(before + 1, SettledCommitThreads(before + 1));
+            // Enough commits for the checkpointer to start beside the commit thread.
+            for (var i = 0; i < 250; i++)
+            {
+                open.SetInt("coins", 100 + i);
+                open.BeginFlush();
+            }
+            Assert.Equal(before + 2, Settled(before + 2));
             ProcessReset.Run();
-            Assert.Equal(before, SettledCommitThreads(before));
-            open.SetInt("coins", 101);
+            Assert.Equal(before, Settled(before));
+            open.SetInt("coins", 1000);
             open.BeginFlush();
-            Assert.Equal(before + 1, SettledCommitThreads(before + 1));
+            Assert.Equal(before + 1, Settled(before + 1));
         }
-        Assert.Equal(before, SettledCommitThreads(before));
+        Assert.Equal(before, Settled(before));
 
         using var reopened = _dir.Open();
-        Assert.Equal(101, reopened.GetInt("coins"));
+        Assert.Equal(1000, reopened.GetInt("coins"));
         Assert.Empty(_dir.Errors);
     }
 
@@ -116,25 +138,25 @@ public sealed class BackgroundCommitTests : TestWorld
     }
 
     // The OS may take a moment to drop a thread that has ended.
-    private static int SettledCommitThreads(int expected)
+    private static int Settled(int expected)
     {
-        var count = CommitThreads();
+        var count = StoreThreads();
         for (var i = 0; i < 100 && count != expected; i++)
         {
             Thread.Sleep(10);
-            count = CommitThreads();
+            count = StoreThreads();
         }
         return count;
     }
 
-    private static int CommitThreads()
+    private static int StoreThreads()
     {
         var count = 0;
         foreach (var task in Directory.GetDirectories("/proc/self/task"))
         {
             try
             {
-                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n') == ThreadName) count++;
+                if (ThreadNames.Contains(File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n'))) count++;
             }
             catch (IOException) { /* the thread ended while we looked */ }
         }
