@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shelter.Engine.Core;
+using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 
 namespace Shelter.Tests.Storage;
@@ -64,6 +65,38 @@ public sealed class BackgroundCommitTests : TestWorld
         }
 
         AssertFileHolds(model);
+        Assert.Empty(_dir.Errors);
+    }
+
+    public static TheoryData<string> CommitsAtOnce => ["focus loss", "quit", "scene switch"];
+
+    [Theory]
+    [MemberData(nameof(CommitsAtOnce))]
+    public void FocusLossQuitAndSceneSwitchCommitAtOnceBehindAFrameCommitOnItsWay(string moment)
+    {
+        using var store = _dir.Open();
+        Prefs.Store = store;
+        Prefs.SetInt("frame", 1);
+        // The frame's end hands its writes over; what follows is written before they may have landed.
+        GameLoop.Step(1 / 60f);
+        Prefs.SetInt("after", 2);
+        switch (moment)
+        {
+            case "focus loss":
+                GameLoop.SetFocus(false);
+                break;
+            case "quit":
+                GameLoop.NotifyQuit();
+                break;
+            default:
+                SceneManager.Register("next", () => { });
+                SceneManager.LoadSceneImmediate("next");
+                break;
+        }
+
+        using var raw = _dir.Raw();
+        Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'frame'"));
+        Assert.Equal(2L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'after'"));
         Assert.Empty(_dir.Errors);
     }
 
