@@ -5,8 +5,10 @@ namespace Shelter.Engine.Storage;
 /// <summary>
 /// A thread of its own that runs its owner's one piece of work each time it is asked, one at a time.
 /// The owner waits for the last piece (<see cref="Wait"/>) before it touches what the work touches or
-/// asks again, so the two never share state at the same moment. <see cref="Stop"/> ends the thread
-/// and the next request starts it again.
+/// asks again, so the two never share state at the same moment. Work the thread has not begun yet may
+/// be taken back (<see cref="TryTakeBack"/>) and done by the owner itself, so a thread the system is
+/// slow to run never keeps its owner waiting. <see cref="Stop"/> ends the thread and the next request
+/// starts it again.
 /// </summary>
 internal sealed class CommitThread : IDisposable
 {
@@ -16,6 +18,9 @@ internal sealed class CommitThread : IDisposable
     private readonly ManualResetEventSlim _idle = new(true);
     private Thread? _thread;
     private volatile bool _stopping;
+    // Idle, asked (not begun, can be taken back) or running.
+    private const int Idle = 0, Asked = 1, Running = 2;
+    private int _state;
     private bool _disposed;
 
     public CommitThread(string name, Action work)
@@ -42,7 +47,19 @@ internal sealed class CommitThread : IDisposable
     {
         Start();
         _idle.Reset();
+        Volatile.Write(ref _state, Asked);
         _asked.Release();
+    }
+
+    /// <summary>
+    /// True when the work asked for last had not begun and is now the caller's to do; false when it
+    /// runs or has finished (<see cref="Wait"/> for it).
+    /// </summary>
+    public bool TryTakeBack()
+    {
+        if (Interlocked.CompareExchange(ref _state, Idle, Asked) != Asked) return false;
+        _idle.Set();
+        return true;
     }
 
     /// <summary>Returns once the work asked for last has finished.</summary>
@@ -74,10 +91,16 @@ internal sealed class CommitThread : IDisposable
         {
             _asked.Wait();
             if (_stopping) return;
+            // Taken back by the owner: the request it was woken for is done.
+            if (Interlocked.CompareExchange(ref _state, Running, Asked) != Asked) continue;
             // The owner handles its own failures; anything else must not end the process.
             try { _work(); }
             catch (Exception e) { Log.Exception(e); }
-            finally { _idle.Set(); }
+            finally
+            {
+                Volatile.Write(ref _state, Idle);
+                _idle.Set();
+            }
         }
     }
 }

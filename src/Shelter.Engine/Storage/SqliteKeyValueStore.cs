@@ -368,11 +368,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _checkpointer?.Stop();
     }
 
-    // Waits for the commit on its way, if any, and takes in its outcome.
+    // Waits for the commit on its way, if any, and takes in its outcome. A commit its thread has not
+    // begun yet is done here instead: one commit's time rather than a wait for a busy machine.
     private void Settle()
     {
         if (!_inFlight) return;
-        _writer!.Wait();
+        if (_writer!.TryTakeBack()) CommitBatch();
+        else _writer.Wait();
         _inFlight = false;
         Collect();
     }
