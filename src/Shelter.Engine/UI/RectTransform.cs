@@ -23,6 +23,12 @@ public sealed class RectTransform : Component
     private Vector2 _written;
     private bool _initialised;
 
+    // What the last layout under a parent rect was made from: while none of it moves, laying out again
+    // would write the same size and position (own values re-lay at once when set).
+    private RectTransform? _laidOutParent;
+    private Vector2 _laidOutParentSize;
+    private Vector2 _laidOutParentPivot;
+
     /// <summary>Extra drawing scale about the pivot (press feedback); not part of the layout.</summary>
     internal float VisualScale = 1f;
 
@@ -260,6 +266,7 @@ public sealed class RectTransform : Component
         AdoptExternalMove();
         var go = GameObject;
         var parentRect = ParentRect;
+        _laidOutParent = null;
         if (parentRect != null || !TryDriveAsRootCanvas())
         {
             var parent = parentRect?.CachedSize ?? Vector2.Zero;
@@ -267,11 +274,26 @@ public sealed class RectTransform : Component
             var local = AnchorReference(parentRect, parent) + _anchored;
             go.LocalPosition = local;
             _written = local;
+            if (parentRect != null)
+            {
+                _laidOutParent = parentRect;
+                _laidOutParentSize = parent;
+                _laidOutParentPivot = parentRect._pivot;
+            }
         }
         if (!children) return;
         var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
             RectOf(kids[i])?.Apply(true);
+    }
+
+    /// <summary>The frame's layout of this element alone: skipped while its parent rect and its own place are as last laid out.</summary>
+    internal void Relayout()
+    {
+        var p = _laidOutParent;
+        if (p != null && GameObject.LocalPosition == _written && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot
+            && ReferenceEquals(ParentRect, p)) return;
+        Apply(false);
     }
 
     private bool TryDriveAsRootCanvas()

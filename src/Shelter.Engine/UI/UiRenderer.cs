@@ -48,19 +48,22 @@ public static class UiRenderer
     }
 
     /// <summary>Fills <paramref name="list"/> with this frame's commands (the list is cleared first).</summary>
-    public static void Build(DrawList list)
+    public static void Build(DrawList list) => Build(list, false);
+
+    /// <summary>As <see cref="Build(DrawList)"/>; <paramref name="fresh"/> makes every graphic's commands anew instead of copying unchanged ones.</summary>
+    internal static void Build(DrawList list, bool fresh)
     {
         Gather();
         list.Clear();
         list.CanvasWidth = Screen.CanvasWidth;
         list.CanvasHeight = Screen.CanvasHeight;
         if (_camera != null) list.Background = _camera.BackgroundColor;
-        EmitGroup(list, _world);
-        EmitGroup(list, _screen);
+        EmitGroup(list, _world, fresh);
+        EmitGroup(list, _screen, fresh);
     }
 
     // Walks the units in the order Flatten lays them out.
-    private static void EmitGroup(DrawList list, SortUnit group)
+    private static void EmitGroup(DrawList list, SortUnit group, bool fresh)
     {
         var units = group.Units;
         if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
@@ -69,21 +72,21 @@ public static class UiRenderer
             var u = units[i];
             if (u.IsGroup)
             {
-                EmitGroup(list, u);
+                EmitGroup(list, u, fresh);
                 continue;
             }
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
-            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e);
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e, fresh);
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         }
     }
 
-    private static void Emit(DrawList list, in UiElement e)
+    private static void Emit(DrawList list, in UiElement e, bool fresh)
     {
         switch (e.Kind)
         {
             case ElementKind.Graphic:
-                if (e.Alpha > 0) ((Graphic)e.Target!).Emit(list, e.Matrix, e.Alpha);
+                if (e.Alpha > 0) ((Graphic)e.Target!).Draw(list, e.Matrix, e.Alpha, fresh);
                 break;
             case ElementKind.Sprite:
                 EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix);
@@ -172,7 +175,7 @@ public static class UiRenderer
 
     private static void RunLayout(RectTransform rt, ContentSizeFitter? fitter, LayoutGroup? layout)
     {
-        rt.Apply(false);
+        rt.Relayout();
         if (fitter is { Enabled: true }) fitter.Fit();
         if (layout is { Enabled: true }) layout.Arrange();
     }
