@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 
@@ -79,9 +78,9 @@ public abstract class Graphic : Component
         }
         var rect = RectTransform.LaidOutRect;
         var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
-        if (_madeCount >= 0 && _madeLook == _look && _madeColor == _color && _madeTint == StateTint
-            && Same(in _madeMatrix, in m) && Same(in _madeAlpha, in alpha) && Same(in _madeRect, in rect)
-            && Same(in _madeCanvas, in canvas) && SameInputs())
+        if (_madeCount >= 0 && _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, StateTint)
+            && DrawMath.SameBits(in _madeMatrix, in m) && DrawMath.SameBits(_madeAlpha, alpha) && DrawMath.SameBits(in _madeRect, in rect)
+            && DrawMath.SameBits(in _madeCanvas, in canvas) && SameInputs())
         {
             list.AddRange(_made.AsSpan(0, _madeCount));
             return;
@@ -101,8 +100,4 @@ public abstract class Graphic : Component
         _madeCanvas = canvas;
         RememberInputs();
     }
-
-    // Bit for bit: the same bits give the same commands, where -0 and 0 or two NaNs might not.
-    private static bool Same<T>(in T a, in T b) where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 }

@@ -29,8 +29,19 @@ public sealed class RectTransform : Component
     private Vector2 _laidOutParentSize;
     private Vector2 _laidOutParentPivot;
 
+    private float _visualScale = 1f;
+
     /// <summary>Extra drawing scale about the pivot (press feedback); not part of the layout.</summary>
-    internal float VisualScale = 1f;
+    internal float VisualScale
+    {
+        get => _visualScale;
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(_visualScale) == BitConverter.SingleToInt32Bits(value)) return;
+            _visualScale = value;
+            GameObject.MarkRenderChanged();
+        }
+    }
 
     /// <summary>A new object with a rect transform, as a child of <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, GameObject? parent = null) =>
@@ -141,6 +152,7 @@ public sealed class RectTransform : Component
         _anchorMax = anchorMax;
         _anchored = anchoredPosition;
         _sizeDelta = sizeDelta;
+        GameObject.MarkRenderChangedWithChildren();
         Apply(sizeChanged);
     }
 
@@ -244,7 +256,7 @@ public sealed class RectTransform : Component
         _initialised = true;
         // Keep the object where it already is.
         var size = ParentSize();
-        _size = ComputeSize(size);
+        SetSize(ComputeSize(size));
         _written = GameObject.LocalPosition;
         _anchored = _written - AnchorReference(size);
     }
@@ -270,7 +282,7 @@ public sealed class RectTransform : Component
         if (parentRect != null || !TryDriveAsRootCanvas())
         {
             var parent = parentRect?.CachedSize ?? Vector2.Zero;
-            _size = ComputeSize(parent);
+            SetSize(ComputeSize(parent));
             var local = AnchorReference(parentRect, parent) + _anchored;
             go.LocalPosition = local;
             _written = local;
@@ -296,6 +308,15 @@ public sealed class RectTransform : Component
         Apply(false);
     }
 
+    // The children lay out from this size, and a mask clips to it.
+    private void SetSize(Vector2 size)
+    {
+        if (BitConverter.SingleToInt32Bits(_size.X) == BitConverter.SingleToInt32Bits(size.X)
+            && BitConverter.SingleToInt32Bits(_size.Y) == BitConverter.SingleToInt32Bits(size.Y)) return;
+        _size = size;
+        GameObject.MarkRenderChangedWithChildren();
+    }
+
     private bool TryDriveAsRootCanvas()
     {
         var go = GameObject;
@@ -303,7 +324,7 @@ public sealed class RectTransform : Component
         var canvas = CanvasOf(go);
         if (canvas == null || canvas.RenderMode != RenderMode.ScreenSpaceOverlay) return false;
         // The screen drives it; the element's own layout values stay for a later switch to world space.
-        _size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        SetSize(new Vector2(Screen.CanvasWidth, Screen.CanvasHeight));
         go.Position = _pivot * _size;
         _written = go.LocalPosition;
         return true;
@@ -352,6 +373,7 @@ public sealed class RectTransform : Component
         if (field == value) return false;
         AdoptExternalMove();
         field = value;
+        GameObject.MarkRenderChangedWithChildren();
         return true;
     }
 

@@ -21,6 +21,21 @@ internal sealed class RenderParts
     public ContentSizeFitter? Fitter;
     public LayoutGroup? Layout;
 
+    // The elements the object's subtree added at its last drawing and what they were drawn under; a
+    // count of -1 means the subtree must be walked (it sorts on its own, or lays out every frame).
+    public UiElement[] Drawn = [];
+    public int DrawnCount = -1;
+    public System.Numerics.Matrix3x2 DrawnParent;
+    public System.Numerics.Matrix3x2 DrawnCamera;
+    public float DrawnAlpha;
+    public RectF DrawnClip;
+    public bool DrawnBlocks;
+    public bool DrawnHasClip;
+    public bool DrawnScreen;
+    public bool DrawnInCanvas;
+    public bool DrawnHasUnit;
+    public bool DrawnHasCamera;
+
     public static RenderParts Of(GameObject go)
     {
         var parts = go.RenderParts ??= new RenderParts();

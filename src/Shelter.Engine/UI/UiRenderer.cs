@@ -37,6 +37,11 @@ public static class UiRenderer
     // The flat order is only needed for hit tests: it is made from the last pass when one asks.
     private static bool _flattened;
 
+    // This pass walks every object and keeps nothing (a check against the kept one).
+    private static bool _fresh;
+    // Counts the objects that lay out their children every frame: a subtree with one is always walked.
+    private static int _layingOut;
+
     /// <summary>The elements of the last pass in drawing order (back to front).</summary>
     internal static List<UiElement> Ordered
     {
@@ -53,7 +58,9 @@ public static class UiRenderer
     /// <summary>As <see cref="Build(DrawList)"/>; <paramref name="fresh"/> makes every graphic's commands anew instead of copying unchanged ones.</summary>
     internal static void Build(DrawList list, bool fresh)
     {
-        Gather();
+        _fresh = fresh;
+        try { Gather(); }
+        finally { _fresh = false; }
         list.Clear();
         list.CanvasWidth = Screen.CanvasWidth;
         list.CanvasHeight = Screen.CanvasHeight;
@@ -183,6 +190,53 @@ public static class UiRenderer
     private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
     {
         var parts = RenderParts.Of(go);
+        if (_fresh)
+        {
+            VisitObject(go, parts, parent, ctx);
+            return;
+        }
+        var unit = ctx.CanvasUnit;
+        // Nothing under it changed and it sits where it sat: the last frame's elements stand.
+        if (!go.RenderDirty && parts.DrawnCount >= 0 && SameContext(parts, in parent, in ctx))
+        {
+            unit?.Elements.AddRange(parts.Drawn.AsSpan(0, parts.DrawnCount));
+            return;
+        }
+        // Cleared first: a change made while its subtree is walked marks it again for the next frame.
+        go.RenderDirty = false;
+        var start = unit?.Elements.Count ?? 0;
+        var used = _used;
+        var layingOut = _layingOut;
+        VisitObject(go, parts, parent, ctx);
+        if (_used != used || _layingOut != layingOut)
+        {
+            parts.DrawnCount = -1;
+            return;
+        }
+        var made = unit == null ? default : CollectionsMarshal.AsSpan(unit.Elements)[start..];
+        if (parts.Drawn.Length < made.Length) parts.Drawn = new UiElement[Math.Max(made.Length, parts.Drawn.Length * 2)];
+        made.CopyTo(parts.Drawn);
+        parts.DrawnCount = made.Length;
+        parts.DrawnParent = parent;
+        parts.DrawnCamera = _cameraMatrix;
+        parts.DrawnAlpha = ctx.Alpha;
+        parts.DrawnClip = ctx.Clip;
+        parts.DrawnBlocks = ctx.Blocks;
+        parts.DrawnHasClip = ctx.HasClip;
+        parts.DrawnScreen = ctx.Screen;
+        parts.DrawnInCanvas = ctx.InCanvas;
+        parts.DrawnHasUnit = unit != null;
+        parts.DrawnHasCamera = _camera != null;
+    }
+
+    private static bool SameContext(RenderParts parts, in Matrix3x2 parent, in Context ctx) =>
+        parts.DrawnScreen == ctx.Screen && parts.DrawnInCanvas == ctx.InCanvas && parts.DrawnHasUnit == (ctx.CanvasUnit != null)
+        && parts.DrawnBlocks == ctx.Blocks && parts.DrawnHasClip == ctx.HasClip && parts.DrawnHasCamera == (_camera != null)
+        && DrawMath.SameBits(in parts.DrawnParent, in parent) && DrawMath.SameBits(parts.DrawnAlpha, ctx.Alpha)
+        && DrawMath.SameBits(in parts.DrawnClip, in ctx.Clip) && (ctx.Screen || DrawMath.SameBits(in parts.DrawnCamera, in _cameraMatrix));
+
+    private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, Context ctx)
+    {
         var rt = parts.Rect;
         var canvas = parts.Canvas;
         var group = parts.Group;
@@ -191,6 +245,7 @@ public static class UiRenderer
         var sprite = parts.Sprite;
         var graphic = parts.Graphic;
         if (canvas is { Enabled: false }) return;
+        if (parts.Fitter is { Enabled: true } || parts.Layout is { Enabled: true }) _layingOut++;
         if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
