@@ -28,7 +28,12 @@ public abstract class Graphic : Component
     public Color32 Color
     {
         get => _color;
-        set => _color = value;
+        set
+        {
+            if (DrawMath.SameBits(_color, value)) return;
+            _color = value;
+            GameObject?.MarkRenderChanged();
+        }
     }
 
     /// <summary>Whether touches stop at this graphic (and reach its handlers).</summary>
@@ -36,8 +41,19 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } r ? r : _rect = RectTransform.Of(GameObject);
 
+    private Color32 _stateTint = Color32.White;
+
     /// <summary>Colour multiplied in at drawing time by a control's feedback (pressed, disabled).</summary>
-    internal Color32 StateTint = Color32.White;
+    internal Color32 StateTint
+    {
+        get => _stateTint;
+        set
+        {
+            if (DrawMath.SameBits(_stateTint, value)) return;
+            _stateTint = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 
     /// <summary>Colour alpha as 0..1 (tweens fade through this).</summary>
     public float Alpha
@@ -62,11 +78,15 @@ public abstract class Graphic : Component
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        _look++;
+        TouchLook();
     }
 
     /// <summary>Marks the look changed (for setters that keep their own checks).</summary>
-    private protected void TouchLook() => _look++;
+    private protected void TouchLook()
+    {
+        _look++;
+        GameObject?.MarkRenderChanged();
+    }
 
     /// <summary>As <see cref="Emit"/>, copying the last commands when nothing they came from changed; <paramref name="fresh"/> makes them anew and keeps nothing.</summary>
     internal void Draw(DrawList list, in Matrix3x2 m, float alpha, bool fresh)
@@ -78,7 +98,7 @@ public abstract class Graphic : Component
         }
         var rect = RectTransform.LaidOutRect;
         var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
-        if (_madeCount >= 0 && _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, StateTint)
+        if (_madeCount >= 0 && _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, _stateTint)
             && DrawMath.SameBits(in _madeMatrix, in m) && DrawMath.SameBits(_madeAlpha, alpha) && DrawMath.SameBits(in _madeRect, in rect)
             && DrawMath.SameBits(in _madeCanvas, in canvas) && SameInputs())
         {
@@ -93,7 +113,7 @@ public abstract class Graphic : Component
         _madeCount = made.Length;
         _madeLook = _look;
         _madeColor = _color;
-        _madeTint = StateTint;
+        _madeTint = _stateTint;
         _madeMatrix = m;
         _madeAlpha = alpha;
         _madeRect = rect;

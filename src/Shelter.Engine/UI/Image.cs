@@ -91,7 +91,11 @@ public sealed class Image : Graphic
     }
 
     // The fit reads the sprite sizes known now, which loading may still add to.
-    private protected override bool SameInputs() => !_preserveAspect;
+    private int _drawnSizes;
+
+    private protected override bool SameInputs() => !_preserveAspect || _drawnSizes == SpriteSizes.Version;
+
+    private protected override void RememberInputs() => _drawnSizes = SpriteSizes.Version;
 
     /// <summary>Sizes the element to the sprite's native size, when it is known.</summary>
     public void SetNativeSize()

@@ -28,6 +28,11 @@ public sealed class RectTransform : Component
     private RectTransform? _laidOutParent;
     private Vector2 _laidOutParentSize;
     private Vector2 _laidOutParentPivot;
+    // The same for an element with no parent rect: its own values, or the screen for a root canvas.
+    private bool _laidOutAlone;
+    private bool _laidOutDriven;
+    private int _laidOutComponents;
+    private Vector2 _laidOutScreen;
 
     private float _visualScale = 1f;
 
@@ -279,7 +284,13 @@ public sealed class RectTransform : Component
         var go = GameObject;
         var parentRect = ParentRect;
         _laidOutParent = null;
-        if (parentRect != null || !TryDriveAsRootCanvas())
+        var driven = parentRect == null && TryDriveAsRootCanvas();
+        // A root canvas is placed through its parent's transform, when it has one: that is not kept.
+        _laidOutAlone = parentRect == null && (!driven || go.Parent == null);
+        _laidOutDriven = driven;
+        _laidOutComponents = go.ComponentsVersion;
+        _laidOutScreen = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        if (!driven)
         {
             var parent = parentRect?.CachedSize ?? Vector2.Zero;
             SetSize(ComputeSize(parent));
@@ -303,8 +314,11 @@ public sealed class RectTransform : Component
     internal void Relayout()
     {
         var p = _laidOutParent;
-        if (p != null && GameObject.LocalPosition == _written && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot
+        var go = GameObject;
+        if (p != null && go.LocalPosition == _written && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot
             && ReferenceEquals(ParentRect, p)) return;
+        if (_laidOutAlone && (!_laidOutDriven || go.Parent == null) && go.LocalPosition == _written && go.ComponentsVersion == _laidOutComponents
+            && _laidOutScreen == new Vector2(Screen.CanvasWidth, Screen.CanvasHeight) && ParentRect == null) return;
         Apply(false);
     }
 

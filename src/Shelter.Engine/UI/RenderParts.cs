@@ -36,6 +36,20 @@ internal sealed class RenderParts
     public bool DrawnHasUnit;
     public bool DrawnHasCamera;
 
+    // The commands the subtree's elements gave when last drawn, and the frame-wide things they read.
+    public DrawCommand[] Commands = [];
+    public int CommandCount = -1;
+    public System.Numerics.Vector2 CommandsCanvas;
+    public ITextMeasurer? CommandsMeasurer;
+    public int CommandsSizes;
+
+    // The units the subtree sorts among its group's (sprites, canvases) and their elements.
+    public KeptUnit[] Units = [];
+    public int UnitCount;
+    public UiElement[] UnitElements = [];
+    public int DrawnLayers;
+    public int WalkedPass;
+
     public static RenderParts Of(GameObject go)
     {
         var parts = go.RenderParts ??= new RenderParts();
