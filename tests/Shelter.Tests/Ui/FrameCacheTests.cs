@@ -46,6 +46,16 @@ public class FrameCacheTests : TestWorld
         rock.Sprite = "rock";
         rock.Size = Vector2.One;
         rock.SortingOrder = 1;
+        var crowd = new GameObject("crowd").AddComponent<SortingGroup>();
+        crowd.SortingOrder = 4;
+        var body = new GameObject("body", crowd.GameObject).AddComponent<SpriteRenderer>();
+        body.Sprite = "body";
+        body.Size = Vector2.One;
+        body.SortingOrder = 1;
+        var head = new GameObject("head", crowd.GameObject).AddComponent<SpriteRenderer>();
+        head.Sprite = "head";
+        head.Size = new Vector2(0.5f);
+        head.GameObject.LocalPosition = new Vector2(0, 0.7f);
         var sign = new GameObject("sign").AddComponent<Canvas>();
         sign.RenderMode = RenderMode.WorldSpace;
         sign.GameObject.LocalScale = new Vector2(0.01f);
@@ -96,6 +106,11 @@ public class FrameCacheTests : TestWorld
             ("new image", () => UiFixture.Image(panel, "late", 20, 400, 40, 40, "late")),
             ("image off", () => bar.Enabled = false),
             ("world canvas moves", () => sign.GameObject.Position = new Vector2(-1, 1)),
+            ("a part of a group moves", () => head.GameObject.LocalPosition = new Vector2(0.2f, 0.7f)),
+            ("parts swap inside their group", () => head.SortingOrder = 2),
+            ("the group sorts under the others", () => crowd.SortingOrder = 0),
+            ("a sprite recolours", () => body.Color = new Color32(0, 255, 0)),
+            ("a group switched off", () => crowd.Enabled = false),
         };
 
         var kept = new DrawList();
