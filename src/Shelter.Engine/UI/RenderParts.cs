@@ -25,6 +25,7 @@ internal sealed class RenderParts
     // count of -1 means the subtree must be walked (it sorts on its own, or lays out every frame).
     public UiElement[] Drawn = [];
     public int DrawnCount = -1;
+    public bool DrawnAsBlock;
     public System.Numerics.Matrix3x2 DrawnParent;
     public System.Numerics.Matrix3x2 DrawnCamera;
     public float DrawnAlpha;

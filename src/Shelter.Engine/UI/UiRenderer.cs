@@ -250,7 +250,11 @@ public static class UiRenderer
         // Nothing under it changed and it sits where it sat: the last frame's elements stand.
         if (!go.RenderDirty && parts.DrawnCount >= 0 && SameContext(parts, in parent, in ctx))
         {
-            if (parts.DrawnCount > 0) unit!.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
+            if (parts.DrawnCount > 0)
+            {
+                if (parts.DrawnAsBlock) unit!.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
+                else unit!.Elements.AddRange(parts.Drawn.AsSpan(0, parts.DrawnCount));
+            }
             if (parts.UnitCount > 0) RentKept(parts, ctx.Group);
             return;
         }
@@ -285,9 +289,11 @@ public static class UiRenderer
         parts.DrawnHasCamera = _camera != null;
         parts.CommandCount = -1;
         parts.WalkedPass = _pass;
-        if (unit == null) return;
-        // The subtree stands in its parent's elements as one block, so each level keeps only its own.
-        unit.Elements.RemoveRange(start, unit.Elements.Count - start);
+        // The subtree stands in its parent's elements as one block, so each level keeps only its own;
+        // an object without children keeps its few elements as they are.
+        parts.DrawnAsBlock = unit != null && go.ChildList.Count > 0;
+        if (!parts.DrawnAsBlock) return;
+        unit!.Elements.RemoveRange(start, unit.Elements.Count - start);
         unit.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
     }
 
