@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Shelter.Engine.Core;
 using Shelter.Game.Core;
 using Shelter.Game.Data;
 
@@ -47,16 +48,25 @@ public static class CodeWarmUp
     }
 
     /// <summary>
-    /// Compiles the code of one namespace now, on a few threads, ahead of the whole warm-up: the
-    /// window's first frame runs the boot's namespace, which the warm-up would reach too late.
+    /// Compiles the code of the namespaces of these types now, on a few threads, ahead of the whole
+    /// warm-up: the window's first frame runs the boot's namespace and the engine's and the window's
+    /// frame and drawing code, which the warm-up would reach too late. What that code calls of generic
+    /// code over our own types (sets of keys, queues of touches) and of native calls comes with it.
     /// </summary>
-    public static Task CompileFirst(Assembly assembly, string? ns) => Task.Run(() =>
+    public static Task CompileFirst(params Type[] namespacesOf) => Task.Run(() =>
     {
-        var methods = Types(assembly)
-            .Where(t => t.Namespace == ns && !t.ContainsGenericParameters)
+        var methods = namespacesOf
+            .GroupBy(t => t.Assembly)
+            .SelectMany(group =>
+            {
+                var names = group.Select(t => t.Namespace).ToHashSet();
+                return Types(group.Key).Where(t => names.Contains(t.Namespace) && !t.ContainsGenericParameters);
+            })
             .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
-            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters);
-        Parallel.ForEach(methods, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) }, method =>
+            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters)
+            .ToList();
+        var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+        Parallel.ForEach(methods, threads, method =>
         {
             try
             {
@@ -67,12 +77,18 @@ public static class CodeWarmUp
                 // Compiled when first called instead.
             }
         });
+        var called = new CalledCode(namespacesOf.Select(t => t.Assembly).Distinct());
+        foreach (var method in methods) called.Scan(method);
+        Parallel.ForEach(called.Found, threads, method => PrepareClosed(method));
+        foreach (var native in called.NativeCalls) Prelink(native);
     });
 
     private static void Compile(Assembly[] assemblies)
     {
         try
         {
+            // The scenes' hundreds of components each ask their class's steps of reflection on its first use.
+            foreach (var assembly in assemblies) Component.LearnSteps(Types(assembly));
             CompileAll(assemblies);
             WarmFirstUses();
         }
@@ -132,16 +148,25 @@ public static class CodeWarmUp
         Volatile.Write(ref _toPrepare, methods.Count + generics.Found.Count);
         Parallel.ForEach(generics.Found, threads, PrepareInstantiation);
         foreach (var type in generics.FrameworkTypes) WarmFrameworkType(type);
-        foreach (var native in generics.NativeCalls)
+        foreach (var assembly in assemblies)
+        foreach (var type in Types(assembly))
+            if (type.IsEnum) WarmEnumComparer(type);
+        foreach (var native in generics.NativeCalls) Prelink(native);
+    }
+
+    // Comparing enums (a setter's "changed?" test, a record's equality) builds the enum's comparer on first use.
+    private static void WarmEnumComparer(Type type)
+    {
+        try
         {
-            try
-            {
-                Marshal.Prelink(native);
-            }
-            catch (Exception)
-            {
-                // Made on its first call instead, which reports what is wrong.
-            }
+            var comparer = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null)!;
+            var blank = Activator.CreateInstance(type);
+            comparer.GetType().GetMethod("Equals", [type, type])?.Invoke(comparer, [blank, blank]);
+            comparer.GetType().GetMethod("GetHashCode", [type])?.Invoke(comparer, [blank]);
+        }
+        catch (Exception)
+        {
+            // Built on first use instead, as before.
         }
     }
 
@@ -182,6 +207,12 @@ public static class CodeWarmUp
 
     private static void PrepareInstantiation(MethodBase method)
     {
+        PrepareClosed(method);
+        Interlocked.Increment(ref _prepared);
+    }
+
+    private static void PrepareClosed(MethodBase method)
+    {
         try
         {
             var args = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : Type.EmptyTypes;
@@ -192,6 +223,17 @@ public static class CodeWarmUp
         {
             // As above: compiled on its first call instead.
         }
-        Interlocked.Increment(ref _prepared);
+    }
+
+    private static void Prelink(MethodInfo native)
+    {
+        try
+        {
+            Marshal.Prelink(native);
+        }
+        catch (Exception)
+        {
+            // Made on its first call instead, which reports what is wrong.
+        }
     }
 }

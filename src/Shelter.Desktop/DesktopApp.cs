@@ -5,13 +5,16 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shelter.Desktop.Rendering;
 using Shelter.Desktop.Text;
+using Shelter.Engine.Audio;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
+using Shelter.Engine.Host;
 using Shelter.Engine.Input;
 using Shelter.Engine.Rendering;
 using Shelter.Engine.Scenes;
 using Shelter.Engine.Storage;
 using Shelter.Engine.Timing;
+using Shelter.Engine.Tweening;
 using Shelter.Engine.UI;
 using Shelter.Game.Core;
 
@@ -24,6 +27,9 @@ public sealed class DesktopApp(DesktopOptions options)
 
     /// <summary>How long a frame may spend putting sprites painted ahead on the GPU.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>A frame whose step and draw list took this long already puts nothing on the GPU.</summary>
+    private static readonly TimeSpan BusyFrame = TimeSpan.FromMilliseconds(8);
 
     /// <summary>The longest the loading bar waits for the start's pictures.</summary>
     private static readonly TimeSpan MaxStartWait = TimeSpan.FromSeconds(8);
@@ -38,6 +44,7 @@ public sealed class DesktopApp(DesktopOptions options)
         [(KeyboardKey.Escape, Key.Back), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12)];
 
     private readonly DrawList _drawList = new();
+    private readonly Stopwatch _frameClock = new();
     private FontBook? _font;
     private SpriteCache? _sprites;
     private DrawListRenderer? _renderer;
@@ -131,7 +138,9 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             // The engine and the desktop run every frame from the first; the game's shelter code runs from frame 101.
             CodeWarmUp.Start(typeof(GameLoop).Assembly, typeof(DesktopApp).Assembly, typeof(GameBoot).Assembly);
-            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot).Assembly, typeof(GameBoot).Namespace);
+            // What frame 1 runs: the boot's, the loop's, the draw list's and the window's drawing code.
+            _bootCode = CodeWarmUp.CompileFirst(typeof(GameBoot), typeof(GameLoop), typeof(UiRenderer), typeof(DrawList), typeof(Tween),
+                typeof(Time), typeof(TouchInput), typeof(SceneManager), typeof(HostMessages), typeof(Audio), typeof(Prefs), typeof(DrawListRenderer), typeof(FontBook));
             var dataDir = EngineHooks.DataDirectory(options.DataDir);
             _folderLock = DataFolderLock.TryAcquire(dataDir);
             if (_folderLock == null)
@@ -188,6 +197,9 @@ public sealed class DesktopApp(DesktopOptions options)
             _bootCode?.Wait();
             _renderer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (TextMetrics.Measurer is { } measurer) WarmTextLayout(measurer);
+            // What the boot made (tables, fonts, the loading page) lives on: promoted here, before
+            // frame 1, it is not copied by the loading frames' first collections at 10-20 ms each.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
     }
 
@@ -203,6 +215,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         if (_refused || Raylib.WindowShouldClose() || _signalled) return false;
         _frame++;
+        _frameClock.Restart();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus();
         FeedInput(_frame);
@@ -218,7 +231,9 @@ public sealed class DesktopApp(DesktopOptions options)
         }
 
         var last = (options.Frames is { } n && _frame >= n) || Application.IsQuitRequested;
-        _sprites!.UploadReady(UploadBudget);
+        // A busy frame (a scene's first, say) leaves the pictures painted ahead to the frames after it:
+        // their upload on top is what would make it long. A picture it draws is put up as it is drawn.
+        if (_frameClock.Elapsed < BusyFrame) _sprites!.UploadReady(UploadBudget);
         Raylib.BeginDrawing();
         _renderer!.TouchFresh();
         _renderer!.Draw(_drawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

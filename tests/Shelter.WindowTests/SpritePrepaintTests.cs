@@ -1,4 +1,7 @@
+using System.Buffers;
+using Shelter.Desktop.Art;
 using Shelter.Desktop.Rendering;
+using Shelter.Engine.Rendering;
 
 namespace Shelter.WindowTests;
 
@@ -73,5 +76,35 @@ public class SpritePrepaintTests
         // A captioned sprite leaves its caption, grey and mipmaps to the main thread.
         var captioned = SpriteCache.PaintPixels(new SpriteKey("text_win", Grey: true));
         Assert.Equal((1, false), (captioned.Levels, captioned.GreyDone));
+    }
+
+    [Theory]
+    [InlineData("btn_1")]
+    [InlineData("bg")]
+    [InlineData("fig_employee3_walk_1")]
+    public void Pooled_buffers_paint_the_pixels_of_fresh_ones_whatever_they_held_before(string name)
+    {
+        var def = SpriteCatalog.Resolve(name);
+        var density = SpriteCache.Density(def);
+        var fresh = new SpriteCanvas(def.Width, def.Height, density);
+        def.Paint(fresh);
+        var expected = fresh.ToRgba();
+
+        // A canvas of the same size leaves its buffer to the next one full of an opaque picture.
+        using (var earlier = SpriteCanvas.Pooled(def.Width, def.Height, density))
+            earlier.RoundRect(0, 0, def.Width, def.Height, 0, new Color32(250, 10, 200));
+        using var pooled = SpriteCanvas.Pooled(def.Width, def.Height, density);
+        def.Paint(pooled);
+        var dirty = new byte[expected.Length + 64];
+        Array.Fill(dirty, (byte)0xAB);
+        pooled.ToRgba(dirty);
+        Assert.Equal(expected, dirty[..expected.Length]);
+
+        // The whole painting, after a painting's buffer was given back as an upload gives it.
+        ArrayPool<byte>.Shared.Return(SpriteCache.PaintPixels(new SpriteKey(name)).Pixels);
+        var painted = SpriteCache.PaintPixels(new SpriteKey(name));
+        var (all, levels) = SpriteMipmaps.Build(expected, fresh.PixelWidth, fresh.PixelHeight);
+        Assert.Equal((levels, all.Length), (painted.Levels, painted.ByteCount));
+        Assert.Equal(all, painted.Pixels[..all.Length]);
     }
 }

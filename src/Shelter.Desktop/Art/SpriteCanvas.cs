@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Shelter.Engine.Rendering;
 
@@ -8,19 +9,41 @@ namespace Shelter.Desktop.Art;
 /// units (y down, origin at the top left), covered with analytic anti-aliasing, so sprites stay
 /// clean at any scale without art files or a GPU round trip.
 /// </summary>
-public sealed class SpriteCanvas
+public sealed class SpriteCanvas : IDisposable
 {
-    private readonly float[] _px; // premultiplied RGBA
+    private float[] _px; // premultiplied RGBA; a pooled one may be longer than the picture
+    private readonly int _length;
+    private readonly bool _pooled;
 
-    public SpriteCanvas(float designWidth, float designHeight, float pixelsPerUnit)
+    public SpriteCanvas(float designWidth, float designHeight, float pixelsPerUnit) : this(designWidth, designHeight, pixelsPerUnit, false)
+    {
+    }
+
+    private SpriteCanvas(float designWidth, float designHeight, float pixelsPerUnit, bool pooled)
     {
         DesignWidth = designWidth;
         DesignHeight = designHeight;
         Scale = pixelsPerUnit;
         PixelWidth = Math.Max(1, (int)MathF.Round(designWidth * pixelsPerUnit));
         PixelHeight = Math.Max(1, (int)MathF.Round(designHeight * pixelsPerUnit));
-        _px = new float[PixelWidth * PixelHeight * 4];
+        _length = PixelWidth * PixelHeight * 4;
+        _pooled = pooled;
+        if (!pooled)
+        {
+            _px = new float[_length];
+            return;
+        }
+        // A pooled buffer comes back with an earlier picture in it.
+        _px = ArrayPool<float>.Shared.Rent(_length);
+        Array.Clear(_px, 0, _length);
     }
+
+    /// <summary>
+    /// A canvas over a pooled buffer, given back by <see cref="Dispose"/>: the start paints hundreds of
+    /// pictures, and fresh buffers of that size would bring a full collection soon after.
+    /// </summary>
+    public static SpriteCanvas Pooled(float designWidth, float designHeight, float pixelsPerUnit) =>
+        new(designWidth, designHeight, pixelsPerUnit, true);
 
     public float DesignWidth { get; }
     public float DesignHeight { get; }
@@ -237,11 +260,23 @@ public sealed class SpriteCanvas
     /// <summary>Straight-alpha RGBA bytes, row 0 at the top.</summary>
     public byte[] ToRgba(bool grey = false)
     {
-        var bytes = new byte[_px.Length];
-        for (var i = 0; i < _px.Length; i += 4)
+        var bytes = new byte[_length];
+        ToRgba(bytes, grey);
+        return bytes;
+    }
+
+    /// <summary>The same bytes into the first <c>PixelWidth * PixelHeight * 4</c> of <paramref name="bytes"/>, every one written.</summary>
+    public void ToRgba(Span<byte> bytes, bool grey = false)
+    {
+        bytes = bytes[.._length];
+        for (var i = 0; i < _length; i += 4)
         {
             var a = _px[i + 3];
-            if (a <= 0f) continue;
+            if (a <= 0f)
+            {
+                bytes.Slice(i, 4).Clear();
+                continue;
+            }
             float r = _px[i] / a, g = _px[i + 1] / a, b = _px[i + 2] / a;
             if (grey)
             {
@@ -253,7 +288,6 @@ public sealed class SpriteCanvas
             bytes[i + 2] = ToByte(b);
             bytes[i + 3] = ToByte(a);
         }
-        return bytes;
     }
 
     /// <summary>The straight-alpha colour of a pixel (tests).</summary>
@@ -266,4 +300,12 @@ public sealed class SpriteCanvas
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Gives a pooled buffer back; the canvas paints no more.</summary>
+    public void Dispose()
+    {
+        if (!_pooled || _px.Length == 0) return;
+        ArrayPool<float>.Shared.Return(_px);
+        _px = [];
+    }
 }

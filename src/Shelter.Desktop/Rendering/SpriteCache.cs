@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
@@ -140,7 +141,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
                 i++;
                 continue;
             }
-            var megabytes = (job.Result?.Pixels.Length ?? 0) / 1e6;
+            var megabytes = (job.Result?.ByteCount ?? 0) / 1e6;
             // A caption is drawn here with its own font, which costs as much as a large upload.
             var expected = job.Result?.Def.Caption != null ? MaxUploadCredit : megabytes * _uploadMsPerMegabyte;
             if (expected > _uploadCredit && _uploadCredit < MaxUploadCredit) break;
@@ -182,7 +183,10 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     public static float Density(SpriteDef def) =>
         Math.Min(def.Density > 0 ? def.Density : 2f, MaxPixels / Math.Max(1f, Math.Max(def.Width, def.Height)));
 
-    /// <summary>The CPU half of painting: safe on any thread.</summary>
+    /// <summary>
+    /// The CPU half of painting: safe on any thread. The pixels stand in a pooled buffer, which the
+    /// upload gives back.
+    /// </summary>
     public static PaintedSprite PaintPixels(SpriteKey key)
     {
         var def = SpriteCatalog.Resolve(key.Name);
@@ -198,15 +202,22 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
             def = def with { Paint = c => UiArt.Generic(c, name), Caption = null };
             canvas = PaintCanvas(def);
         }
-        var rgba = canvas.ToRgba();
-        if (def.Caption != null)
+        using (canvas)
         {
-            // A caption is drawn over the colours before they turn grey and shrink into mipmaps.
-            return new PaintedSprite(def, rgba, canvas.PixelWidth, canvas.PixelHeight, 1, canvas.Scale, !key.Grey);
+            var (w, h) = (canvas.PixelWidth, canvas.PixelHeight);
+            if (def.Caption != null)
+            {
+                // A caption is drawn over the colours before they turn grey and shrink into mipmaps.
+                var rgba = ArrayPool<byte>.Shared.Rent(w * h * 4);
+                canvas.ToRgba(rgba);
+                return new PaintedSprite(def, rgba, w, h, 1, canvas.Scale, !key.Grey);
+            }
+            var all = ArrayPool<byte>.Shared.Rent(SpriteMipmaps.ByteCount(w, h));
+            canvas.ToRgba(all);
+            if (key.Grey) Greyscale(all.AsSpan(0, w * h * 4));
+            var levels = SpriteMipmaps.BuildAfter(all, w, h);
+            return new PaintedSprite(def, all, w, h, levels, canvas.Scale, true);
         }
-        if (key.Grey) Greyscale(rgba);
-        var (pixels, levels) = SpriteMipmaps.Build(rgba, canvas.PixelWidth, canvas.PixelHeight);
-        return new PaintedSprite(def, pixels, canvas.PixelWidth, canvas.PixelHeight, levels, canvas.Scale, true);
     }
 
     private SpriteTexture Upload(PaintedSprite painted, bool repeat)
@@ -221,6 +232,7 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
         };
         // Straight from the painted pixels: a copy into raylib's heap first only adds to the frame.
         fixed (byte* data = painted.Pixels) texture.Id = Rlgl.LoadTexture(data, painted.Width, painted.Height, texture.Format, painted.Levels);
+        ArrayPool<byte>.Shared.Return(painted.Pixels);
         if (texture.Id == 0) Log.Warning($"Sprite \"{painted.Def.Name}\" could not be put on the GPU.");
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
@@ -231,27 +243,39 @@ public sealed unsafe class SpriteCache(FontBook? font) : IDisposable
     private PaintedSprite Finish(PaintedSprite painted)
     {
         var (w, h) = (painted.Width, painted.Height);
-        var rgba = painted.Pixels[..(w * h * 4)];
+        var length = w * h * 4;
+        var all = ArrayPool<byte>.Shared.Rent(SpriteMipmaps.ByteCount(w, h));
+        var rgba = all.AsSpan(0, length);
         if (painted.Def.Caption is { } caption && Font != null)
         {
-            var image = ToImage(rgba, w, h, 1);
+            var image = ToImage(painted.Pixels.AsSpan(0, length), w, h, 1);
             DrawCaption(ref image, caption, painted.Scale);
-            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            new ReadOnlySpan<byte>(image.Data, length).CopyTo(rgba);
             Raylib.UnloadImage(image);
         }
+        else painted.Pixels.AsSpan(0, length).CopyTo(rgba);
+        ArrayPool<byte>.Shared.Return(painted.Pixels);
         if (!painted.GreyDone) Greyscale(rgba);
-        var (pixels, levels) = SpriteMipmaps.Build(rgba, w, h);
-        return painted with { Pixels = pixels, Levels = levels, GreyDone = true };
+        var levels = SpriteMipmaps.BuildAfter(all, w, h);
+        return painted with { Pixels = all, Levels = levels, GreyDone = true };
     }
 
     private static SpriteCanvas PaintCanvas(SpriteDef def)
     {
-        var canvas = new SpriteCanvas(def.Width, def.Height, Density(def));
-        def.Paint(canvas);
+        var canvas = SpriteCanvas.Pooled(def.Width, def.Height, Density(def));
+        try
+        {
+            def.Paint(canvas);
+        }
+        catch
+        {
+            canvas.Dispose();
+            throw;
+        }
         return canvas;
     }
 
-    private static Image ToImage(byte[] bytes, int width, int height, int levels)
+    private static Image ToImage(ReadOnlySpan<byte> bytes, int width, int height, int levels)
     {
         // Raylib owns and may reallocate the pixels, so they live in its heap.
         var data = Raylib.MemAlloc((uint)bytes.Length);

@@ -11,16 +11,30 @@ public static class SpriteMipmaps
     /// <summary>All levels one after the other, and how many there are.</summary>
     public static (byte[] Pixels, int Levels) Build(byte[] level0, int width, int height)
     {
+        var all = new byte[ByteCount(width, height)];
+        Array.Copy(level0, all, width * height * 4);
+        return (all, BuildAfter(all, width, height));
+    }
+
+    /// <summary>The bytes of the whole chain down to 1 x 1 (or of its first <paramref name="levels"/>).</summary>
+    public static int ByteCount(int width, int height, int levels = int.MaxValue)
+    {
         var total = 0;
-        var levels = 0;
-        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        for (int w = width, h = height, level = 0; level < levels; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), level++)
         {
             total += w * h * 4;
-            levels++;
             if (w == 1 && h == 1) break;
         }
-        var all = new byte[total];
-        Array.Copy(level0, all, width * height * 4);
+        return total;
+    }
+
+    /// <summary>
+    /// Makes the levels after the first, which <paramref name="all"/> already begins with, in place
+    /// (at least <see cref="ByteCount"/> long, so a pooled buffer serves); returns how many levels.
+    /// </summary>
+    public static int BuildAfter(byte[] all, int width, int height)
+    {
+        var levels = 1;
         int src = 0, sw = width, sh = height, dst = width * height * 4;
         while (sw > 1 || sh > 1)
         {
@@ -56,7 +70,8 @@ public static class SpriteMipmaps
             dst += dw * dh * 4;
             sw = dw;
             sh = dh;
+            levels++;
         }
-        return (all, levels);
+        return levels;
     }
 }

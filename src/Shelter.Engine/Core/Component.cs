@@ -19,6 +19,16 @@ public abstract class Component
 
     protected Component() => Steps = StepKindsOf.Type(GetType());
 
+    /// <summary>
+    /// Finds now which frame steps these component classes have, as their first instance would: a
+    /// start does it off the main thread for the classes its first scenes create.
+    /// </summary>
+    public static void LearnSteps(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+            if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters) StepKindsOf.Type(type);
+    }
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public string Name => GameObject.Name;
