@@ -142,6 +142,24 @@ public class BigNumberBenchmarks
         return count;
     }
 
+    // Readers of the power of ten (the coin counters compare it on every change): against reading
+    // the decimal exponent of a double the way a display would.
+    [Benchmark(Baseline = true, OperationsPerInvoke = N), BenchmarkCategory("Level")]
+    public int Level_double()
+    {
+        int sum = 0;
+        for (int i = 0; i < N; i++) sum += (int)Math.Floor(Math.Log10(_coins[i]));
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = N), BenchmarkCategory("Level")]
+    public int Level_BigNumber()
+    {
+        int sum = 0;
+        for (int i = 0; i < N; i++) sum += _bCoins[i].level;
+        return sum;
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = N), BenchmarkCategory("Parse")]
     public double Parse_double()
     {

@@ -32,7 +32,8 @@ public sealed class FrameWorld : IDisposable
     private readonly IKeyValueStore _store;
     private int _frame;
 
-    public FrameWorld(int roomLevel, StoreKind store, FrameLoad load)
+    /// <param name="wrap">Puts a store of its own in front of the game's, e.g. to clock it.</param>
+    public FrameWorld(int roomLevel, StoreKind store, FrameLoad load, Func<IKeyValueStore, IKeyValueStore>? wrap = null)
     {
         _load = load;
         ProcessReset.Run();
@@ -43,7 +44,7 @@ public sealed class FrameWorld : IDisposable
             _store = SqliteKeyValueStore.Open(_directory);
         }
         else _store = new MemoryKeyValueStore();
-        Prefs.Store = _store;
+        Prefs.Store = wrap?.Invoke(_store) ?? _store;
         DeviceClock.Source = new FrameClock(Now);
         Screen.SetSize(540, 960);
 

@@ -9,6 +9,7 @@ public static class Program
     // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
     // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite]
     // dotnet run -c Release --project bench/Shelter.Bench -- --bignum
+    // dotnet run -c Release --project bench/Shelter.Bench -- --store-frame [frames]  (the store's share of a frame)
     // dotnet run -c Debug --project bench/Shelter.Bench -- startup   (the window's start, frame by frame)
     public static int Main(string[] args)
     {
@@ -30,6 +31,9 @@ public static class Program
                     args.Length > 3 && args[3] == "sqlite" ? StoreKind.Sqlite : StoreKind.Memory,
                     args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
                     for (var i = 0; i < 20000; i++) world.Frame();
+                return 0;
+            case "--store-frame":
+                StoreFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var storeFrames) && storeFrames >= 100 ? storeFrames : 20000);
                 return 0;
             case "--bignum":
                 BigProbe.Run();

@@ -7,6 +7,10 @@ namespace Shelter.Bench;
 /// <summary>
 /// What every save costs the game: one write followed by a flush, on a real file.
 /// Coins are written several times a second and a tournament writes 30 entries a second.
+/// A busy shelter's frame writes the four coin counters and commits them at its end: at once
+/// (as on quit, focus loss and scene switch) or handed to the store's commit thread (as every
+/// frame does). Run back to back, the handed-over commit waits for the one before it, so that case
+/// is bounded by the commit thread; within a frame the frame thread pays only the hand-over.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -46,5 +50,28 @@ public class StoreBenchmarks
     {
         _store.SetString("ZOMBIE_coin", (++_value & 1) == 0 ? "1.23449996881391|4" : "9.87654321098765|127");
         _store.Flush();
+    }
+
+    [Benchmark]
+    public void FourCoinCountersAndFlush()
+    {
+        SetCoinCounters();
+        _store.Flush();
+    }
+
+    [Benchmark]
+    public void FourCoinCountersAndBeginFlush()
+    {
+        SetCoinCounters();
+        _store.BeginFlush();
+    }
+
+    private void SetCoinCounters()
+    {
+        var text = (++_value & 1) == 0 ? "1.23449996881391|4" : "9.87654321098765|127";
+        _store.SetString("ZOMBIE_coin_0", text);
+        _store.SetString("ZOMBIE_totalCoin_0", text);
+        _store.SetString("ZOMBIE_curTotalCoin_0", text);
+        _store.SetString("ZOMBIE_weekTotalCoin_0", text);
     }
 }

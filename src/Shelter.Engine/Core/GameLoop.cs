@@ -139,19 +139,26 @@ public static class GameLoop
         SceneManager.ProcessPendingLoad();
         ProcessDestroys();
         Safe(FrameEnded, ref _frameEndedCalls);
-        CommitStore();
+        BeginCommit();
         Input.TouchInput.EndFrame();
         Time.EndFrame();
     }
 
     /// <summary>
-    /// Commits every write made since the last commit. Values are readable at once when written; the
-    /// file sees them once a frame (and at once on focus loss, quit and scene switch), so a hard
-    /// kill loses at most the frame in progress and never half of it.
+    /// Commits every write made since the last commit, before returning: on focus loss, quit and scene
+    /// switch. Values are readable at once when written.
     /// </summary>
     public static void CommitStore()
     {
         try { Storage.Prefs.Flush(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    // The frame's writes go to the file in one commit that may finish while the next frame runs; that
+    // frame's end waits for it first, so a hard kill loses at most the last frame and never half of it.
+    private static void BeginCommit()
+    {
+        try { Storage.Prefs.BeginFlush(); }
         catch (Exception e) { Log.Exception(e); }
     }
 

@@ -22,6 +22,16 @@ public sealed class GameObject
     /// <summary>The drawing pass's summary of this object's components (kept with <see cref="ComponentsVersion"/>).</summary>
     internal UI.RenderParts? RenderParts;
 
+    /// <summary>
+    /// Something the drawing pass reads changed here or below since this object was last drawn; its
+    /// parents are marked too, so a subtree that is not marked can be drawn as the last frame drew it.
+    /// </summary>
+    internal bool RenderDirty = true;
+
+    private Vector2 _localPosition;
+    private Vector2 _localScale = Vector2.One;
+    private float _localRotation;
+
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
         Name = name;
@@ -32,6 +42,7 @@ public sealed class GameObject
             SceneName = parent.SceneName;
             SurvivesSceneLoad = parent.SurvivesSceneLoad;
             _activeInHierarchy = parent._activeInHierarchy;
+            parent.MarkRenderChanged();
         }
         else
         {
@@ -64,12 +75,58 @@ public sealed class GameObject
 
     // ---- transform (2D; positions are in the parent's space) ----
 
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (SameBits(_localPosition, value)) return;
+            _localPosition = value;
+            MarkRenderChanged();
+        }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (SameBits(_localScale, value)) return;
+            _localScale = value;
+            MarkRenderChanged();
+        }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(_localRotation) == BitConverter.SingleToInt32Bits(value)) return;
+            _localRotation = value;
+            MarkRenderChanged();
+        }
+    }
+
+    // Bit for bit: -0 and 0 or two NaNs may not draw alike.
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>Marks this object and its parents for the drawing pass (see <see cref="RenderDirty"/>).</summary>
+    internal void MarkRenderChanged()
+    {
+        RenderDirty = true;
+        // A marked parent has its own parents marked already, unless it was not drawn since (then nothing under it was).
+        for (var p = _parent; p is { RenderDirty: false }; p = p._parent) p.RenderDirty = true;
+    }
+
+    /// <summary>As <see cref="MarkRenderChanged"/>, and every child: what they read of this object (its rect, its components) changed.</summary>
+    internal void MarkRenderChangedWithChildren()
+    {
+        MarkRenderChanged();
+        for (var i = 0; i < _children.Count; i++) _children[i].RenderDirty = true;
+    }
 
     /// <summary>Draw depth inside the same order (larger is farther); kept for sorting world sprites.</summary>
     public float Z { get; set; }
@@ -124,6 +181,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = _activeInHierarchy;
         _activeSelf = value;
+        MarkRenderChanged();
         RefreshActiveInHierarchy();
         var nowActive = _activeInHierarchy;
         if (wasActive == nowActive) return;
@@ -171,9 +229,11 @@ public sealed class GameObject
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
         var world = Position;
         var wasActive = ActiveInHierarchy;
+        _parent?.MarkRenderChanged();
         if (_parent != null) _parent._children.Remove(this);
         else GameLoop.RemoveRoot(this);
         _parent = parent;
+        MarkRenderChanged();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -200,6 +260,7 @@ public sealed class GameObject
     public void SetSiblingIndex(int index)
     {
         var list = _parent == null ? GameLoop.Roots : _parent._children;
+        _parent?.MarkRenderChanged();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -260,6 +321,7 @@ public sealed class GameObject
         component.GameObject = this;
         _components.Add(component);
         ComponentsVersion++;
+        MarkRenderChangedWithChildren();
         GameLoop.Register(component);
         if (ActiveInHierarchy)
         {
@@ -371,6 +433,7 @@ public sealed class GameObject
         if (obj == null || obj.IsDestroyed) return;
         if (obj.ActiveInHierarchy) obj.Deactivate();
         obj.DestroyTree();
+        obj._parent?.MarkRenderChanged();
         if (obj._parent != null) obj._parent._children.Remove(obj);
         else GameLoop.RemoveRoot(obj);
         obj._parent = null;
@@ -391,6 +454,7 @@ public sealed class GameObject
         c.RunWhenDestroyed();
         go._components.Remove(c);
         go.ComponentsVersion++;
+        go.MarkRenderChangedWithChildren();
         GameLoop.Unregister(c);
     }
 

@@ -21,5 +21,11 @@ public sealed class DrawList
 
     public void Add(in DrawCommand command) => _commands.Add(command);
 
+    internal void AddRange(ReadOnlySpan<DrawCommand> commands) => _commands.AddRange(commands);
+
+    /// <summary>The commands from <paramref name="start"/> on, in place (valid until the list next grows).</summary>
+    internal ReadOnlySpan<DrawCommand> From(int start) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands)[start..];
+
     public IEnumerable<DrawCommand> Texts() => _commands.Where(c => c.Kind == DrawKind.Text);
 }

@@ -8,7 +8,26 @@ namespace Shelter.Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : Component
 {
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
+    private string _sortingLayerName = SortingLayers.Default;
+    private int _sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 }

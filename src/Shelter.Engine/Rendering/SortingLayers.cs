@@ -25,16 +25,21 @@ public static class SortingLayers
     {
         Values.Clear();
         _lastName = null;
+        Version++;
         Values[Default] = 0;
         Values["role_guest"] = 30;
         Values["ui"] = 50;
         Reported.Clear();
     }
 
+    /// <summary>Counts the changes of any layer's value, so what was sorted by them can be kept until one comes.</summary>
+    internal static int Version { get; private set; }
+
     public static void Register(string name, int value)
     {
         Values[name] = value;
         _lastName = null;
+        Version++;
     }
 
     public static bool IsRegistered(string name) => Values.ContainsKey(name);

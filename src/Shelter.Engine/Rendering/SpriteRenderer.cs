@@ -24,12 +24,47 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipY { get; set; }
 
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
+    private string _sortingLayerName = SortingLayers.Default;
+    private int _sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 
     /// <summary>Shader-like look, as <see cref="DrawCommand.Effect"/>: 0 none, 1 grey.</summary>
     public int Effect { get; set; }
+
+    // The last command drawn and what it came from; the drawing pass copies it while they stay the same.
+    internal DrawCommand Drawn;
+    internal bool DrawnAny;
+    internal bool DrawnValid;
+    internal System.Numerics.Matrix3x2 DrawnMatrix;
+    internal string? DrawnSprite;
+    internal SpriteAtlas DrawnAtlas;
+    internal Color32 DrawnColor;
+    internal Vector2 DrawnSize;
+    internal Vector2 DrawnPivot;
+    internal bool DrawnFlipX;
+    internal bool DrawnFlipY;
+    internal int DrawnEffect;
+    internal int DrawnSizes;
+    internal Vector2 DrawnCanvas;
 
     /// <summary>The drawn size in local units.</summary>
     public Vector2 DrawSize

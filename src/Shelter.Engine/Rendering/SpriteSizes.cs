@@ -12,28 +12,51 @@ public static class SpriteSizes
 
     private static readonly Dictionary<(SpriteAtlas, string), Vector2> Sizes = new();
 
-    /// <summary>Asked for sizes that were not registered; the answer is kept.</summary>
-    public static Func<SpriteAtlas, string, Vector2?>? Resolver { get; set; }
+    private static Func<SpriteAtlas, string, Vector2?>? _resolver;
 
-    public static void Register(SpriteAtlas atlas, string name, Vector2 size) => Sizes[(atlas, name)] = size;
+    /// <summary>Counts the changes of any answer, so what was drawn from the sizes can be kept until one comes.</summary>
+    internal static int Version { get; private set; }
+
+    /// <summary>Asked for sizes that were not registered; the answer is kept.</summary>
+    public static Func<SpriteAtlas, string, Vector2?>? Resolver
+    {
+        get => _resolver;
+        set
+        {
+            _resolver = value;
+            Version++;
+        }
+    }
+
+    public static void Register(SpriteAtlas atlas, string name, Vector2 size)
+    {
+        Sizes[(atlas, name)] = size;
+        Version++;
+    }
 
     public static bool TryGet(SpriteAtlas atlas, string? name, out Vector2 size)
     {
         size = default;
         if (string.IsNullOrEmpty(name)) return false;
         if (Sizes.TryGetValue((atlas, name), out size)) return true;
-        var resolved = Resolver?.Invoke(atlas, name);
+        var resolved = _resolver?.Invoke(atlas, name);
         if (resolved is not { } s) return false;
         Sizes[(atlas, name)] = s;
+        Version++;
         size = s;
         return true;
     }
 
-    public static void Clear() => Sizes.Clear();
+    public static void Clear()
+    {
+        Sizes.Clear();
+        Version++;
+    }
 
     static SpriteSizes() => Core.ProcessReset.Register(() =>
     {
         Sizes.Clear();
-        Resolver = null;
+        _resolver = null;
+        Version++;
     });
 }

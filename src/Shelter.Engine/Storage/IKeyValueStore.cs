@@ -18,6 +18,12 @@ public interface IKeyValueStore : IDisposable
     void SetString(string key, string value);
     void Flush();
 
+    /// <summary>
+    /// Commits as <see cref="Flush"/> does, but may finish later on another thread; the store then
+    /// waits for it before it next touches its file. The frame's end calls this.
+    /// </summary>
+    void BeginFlush() => Flush();
+
     /// <summary>True while changes wait in memory because the file cannot take them (the player is told).</summary>
     bool IsFailingToSave => false;
 }

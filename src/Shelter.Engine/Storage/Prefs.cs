@@ -47,6 +47,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Ready().SetFloat(key, value);
     public static void SetString(string key, string value) => Ready().SetString(key, value);
     public static void Flush() => Ready().Flush();
+    public static void BeginFlush() => Ready().BeginFlush();
 
     private static IKeyValueStore Ready()
     {

@@ -9,10 +9,13 @@ namespace Shelter.Engine.Storage;
 /// <summary>
 /// The save file: one SQLite table <c>kv(key, kind, value)</c> in <c>save.db</c>, readable with the
 /// sqlite3 tool. Reads come from a cache loaded at open; writes go to the cache and are queued per
-/// key, and <see cref="Flush"/> commits the queue in one transaction.
+/// key, and <see cref="Flush"/> commits the queue in one transaction. <see cref="BeginFlush"/> (the
+/// frame's end) hands the queue to the store's own thread instead, and whatever touches the file next
+/// waits for that commit first, so at most one frame's writes are ever on their way.
 /// WAL with synchronous=NORMAL: a commit is a write into the log without an fsync, so it survives
 /// the process being killed at any point and a kill mid-commit rolls back cleanly. Only a power cut
-/// can take back the last commits, and even that never corrupts the file. Main thread only.
+/// can take back the last commits, and even that never corrupts the file. The log's checkpoints,
+/// which do fsync, run beside the commits rather than inside one. Main thread only.
 /// A file that can be read but not written (locked, read-only, disk full) is still loaded; its
 /// writes wait in memory and are retried every few seconds until they reach the file.
 /// </summary>
@@ -27,6 +30,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private bool _deleteAllPending;
+
+    // What one commit writes, taken from the queue; while it is on the commit thread only that
+    // thread touches it and the connection.
+    private readonly List<Row> _batch = new();
+    private bool _batchDeleteAll;
+    private Exception? _batchFailure;
+    private bool _inFlight;
+    private CommitThread? _writer;
+
+    // The log is folded into the file by a second connection on a thread of its own, which pays the
+    // fsyncs; the committing thread folds in only the last few frames itself once the log is long,
+    // so that the next commit can start the log over. Only the committing thread starts it.
+    private const int CommitsBetweenCheckpoints = 200;
+    private const int LogFramesBeforeRestart = 1000;
+    private CommitThread? _checkpointer;
+    private SqliteConnection? _checkpointConnection;
+    private int _commitsSinceCheckpoint;
+    private volatile int _logFrames;
+
+    // Stores whose threads the process reset must end.
+    private static readonly List<SqliteKeyValueStore> Threaded = new();
+
+    static SqliteKeyValueStore() => Core.ProcessReset.Register(() =>
+    {
+        SqliteKeyValueStore[] stores;
+        lock (Threaded) stores = Threaded.ToArray();
+        foreach (var store in stores) store.StopThreads();
+    });
 
     private SqliteConnection? _connection;
     // The commit runs every frame that wrote something: its statements go straight to SQLite,
@@ -60,16 +91,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public string FilePath { get; }
 
     /// <summary>False when the file cannot be written now: the session then keeps its changes in memory and retries.</summary>
-    public bool IsPersistent => _connection != null && _writable;
+    public bool IsPersistent
+    {
+        get
+        {
+            Settle();
+            return _connection != null && _writable;
+        }
+    }
 
     /// <summary>How long a failed commit waits before the next try; frames in between only queue.</summary>
     public TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>True while changes are waiting because the file cannot take them.</summary>
-    public bool IsFailingToSave => _flushFailing || (!IsPersistent && PendingCount > 0);
+    /// <remarks>
+    /// Read every frame, so it does not wait for a commit on its way: that one was handed over with the
+    /// file writable, and its outcome counts from the next frame's end on.
+    /// </remarks>
+    public bool IsFailingToSave => _flushFailing || (!_inFlight && !(_connection != null && _writable) && QueuedCount > 0);
 
     /// <summary>Keys written or deleted since the last successful flush (a pending delete-all counts as one).</summary>
-    public int PendingCount => _dirty.Count + (_deleteAllPending ? 1 : 0);
+    public int PendingCount
+    {
+        get
+        {
+            Settle();
+            return QueuedCount;
+        }
+    }
+
+    private int QueuedCount => _dirty.Count + (_deleteAllPending ? 1 : 0);
 
     /// <summary>
     /// The user's data folder for this game: $XDG_DATA_HOME/shelter (or ~/.local/share/shelter) on
@@ -155,9 +206,42 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public void Flush() => Flush(force: false);
 
+    /// <summary>
+    /// Starts committing every queued write and delete in one transaction on the store's own thread
+    /// and returns at once; values stay readable as before. The next call that needs the file (this
+    /// one again, <see cref="Flush"/>, <see cref="Dispose"/>) first waits for that commit and reports
+    /// its failure as <see cref="Flush"/> would. A file that is failing or not open for writing is
+    /// retried here on the caller's thread, as <see cref="Flush"/> does.
+    /// </summary>
+    public void BeginFlush()
+    {
+        Settle();
+        if (QueuedCount == 0) return;
+        if (_disposed || _flushFailing || _connection == null || !_writable)
+        {
+            Flush(force: false);
+            return;
+        }
+        TakeBatch();
+        _inFlight = true;
+        Writer.Run();
+    }
+
+    private CommitThread Writer => _writer ??= Threads(new CommitThread("save commit", CommitBatch));
+
+    private CommitThread Threads(CommitThread thread)
+    {
+        lock (Threaded)
+        {
+            if (!Threaded.Contains(this)) Threaded.Add(this);
+        }
+        return thread;
+    }
+
     private void Flush(bool force)
     {
-        if (PendingCount == 0) return;
+        Settle();
+        if (QueuedCount == 0) return;
         if (_flushFailing && !force && Environment.TickCount64 < _nextRetryTicks) return;
         if (_connection == null || !_writable)
         {
@@ -169,42 +253,155 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
         }
 
+        TakeBatch();
+        CommitBatch();
+        Collect();
+    }
+
+    // The queue becomes the batch; the cache keeps every value, so a failed batch only needs its keys queued again.
+    private void TakeBatch()
+    {
+        _batch.Clear();
+        _batchDeleteAll = _deleteAllPending;
+        foreach (var key in _dirty)
+            _batch.Add(_cache.TryGetValue(key, out var value) ? new Row(key, true, value) : new Row(key, false, default));
+        _dirty.Clear();
+        _deleteAllPending = false;
+    }
+
+    // Runs on the commit thread or the caller's: touches only the batch and the connection.
+    private void CommitBatch()
+    {
         var began = false;
         try
         {
             Run(_begin!);
             began = true;
-            if (_deleteAllPending) Run(_deleteAll!);
-            foreach (var key in _dirty)
+            if (_batchDeleteAll) Run(_deleteAll!);
+            foreach (var row in _batch)
             {
-                if (_cache.TryGetValue(key, out var value)) WriteRow(key, value);
+                if (row.Present) WriteRow(row.Key, row.Value);
                 else
                 {
-                    BindText(_delete!, 1, key);
+                    BindText(_delete!, 1, row.Key);
                     Run(_delete!);
                 }
             }
             Run(_commit!);
+            _batchFailure = null;
         }
-        catch (SqliteException e)
+        catch (Exception e)
         {
+            _batchFailure = e;
             if (began && _connection != null && raw.sqlite3_get_autocommit(_connection.Handle) == 0)
             {
                 try { Run(_rollback!); }
                 catch (SqliteException) { /* SQLite may already have rolled back on its own */ }
             }
-            if (!_flushFailing)
-                Log.Error($"Saving to {FilePath} failed ({e.Message}); {PendingCount} change(s) kept for the next flush.");
-            Failed();
             // A handle opened read-only stays so; the next try starts from a fresh one.
-            if (IsNotWritable(e)) CloseConnection();
+            if (e is SqliteException se && IsNotWritable(se)) CloseConnection();
+            return;
+        }
+        AfterCommit();
+    }
+
+    private void AfterCommit()
+    {
+        // Closing the file folds the log in.
+        if (_disposed) return;
+        _commitsSinceCheckpoint++;
+        var checkpointer = _checkpointer ??= Threads(new CommitThread("save checkpoint", CheckpointInBackground));
+        if (!checkpointer.IsIdle) return;
+        if (_logFrames >= LogFramesBeforeRestart)
+        {
+            // The checkpointer has synced all but the frames written while it ran: cheap to finish here.
+            raw.sqlite3_wal_checkpoint_v2(_connection!.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+            _logFrames = 0;
+            _commitsSinceCheckpoint = 0;
+        }
+        else if (_commitsSinceCheckpoint >= CommitsBetweenCheckpoints)
+        {
+            _commitsSinceCheckpoint = 0;
+            checkpointer.Run();
+        }
+    }
+
+    // On the checkpointer's thread. A checkpoint that cannot run now only leaves the log longer.
+    private void CheckpointInBackground()
+    {
+        try
+        {
+            if (_checkpointConnection == null)
+            {
+                var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = FilePath,
+                    Mode = SqliteOpenMode.ReadWrite,
+                    Pooling = false,
+                }.ToString());
+                connection.Open();
+                _checkpointConnection = connection;
+                // A connection learns that the file keeps a log only once it has read it.
+                using var mode = connection.CreateCommand();
+                mode.CommandText = "PRAGMA journal_mode=WAL;";
+                mode.ExecuteNonQuery();
+            }
+            var rc = raw.sqlite3_wal_checkpoint_v2(_checkpointConnection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out var log, out _);
+            if (rc == raw.SQLITE_OK) _logFrames = log;
+        }
+        catch (SqliteException)
+        {
+            CloseCheckpointConnection();
+        }
+    }
+
+    private void CloseCheckpointConnection()
+    {
+        _checkpointConnection?.Dispose();
+        _checkpointConnection = null;
+    }
+
+    // Lets the commit on its way finish (its outcome is taken in later) and ends both threads.
+    private void StopThreads()
+    {
+        _writer?.Stop();
+        _checkpointer?.Stop();
+    }
+
+    // Waits for the commit on its way, if any, and takes in its outcome. A commit its thread has not
+    // begun yet is done here instead: one commit's time rather than a wait for a busy machine.
+    private void Settle()
+    {
+        if (!_inFlight) return;
+        if (_writer!.TryTakeBack()) CommitBatch();
+        else _writer.Wait();
+        _inFlight = false;
+        Collect();
+    }
+
+    private void Collect()
+    {
+        var failure = _batchFailure;
+        _batchFailure = null;
+        if (failure == null)
+        {
+            _batch.Clear();
+            if (_flushFailing) Log.Info($"Saving to {FilePath} works again.");
+            _flushFailing = false;
             return;
         }
 
-        _dirty.Clear();
-        _deleteAllPending = false;
-        if (_flushFailing) Log.Info($"Saving to {FilePath} works again.");
-        _flushFailing = false;
+        foreach (var row in _batch) _dirty.Add(row.Key);
+        if (_batchDeleteAll) _deleteAllPending = true;
+        _batch.Clear();
+        if (failure is not SqliteException e)
+        {
+            Log.Exception(failure);
+            return;
+        }
+        if (!_flushFailing)
+            Log.Error($"Saving to {FilePath} failed ({e.Message}); {QueuedCount} change(s) kept for the next flush.");
+        Failed();
     }
 
     /// <summary>
@@ -214,7 +411,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public void WarmUp()
     {
+        Settle();
         if (_disposed || _connection == null || !_writable) return;
+        Writer.Start();
         var began = false;
         try
         {
@@ -240,9 +439,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Dispose()
     {
         if (_disposed) return;
+        Settle();
+        StopThreads();
         _disposed = true;
         Flush(force: true);
+        _checkpointer?.Dispose();
+        _writer?.Dispose();
+        // Closed before the writer's connection, so the last one to close folds the log in.
+        CloseCheckpointConnection();
         CloseConnection();
+        lock (Threaded) Threaded.Remove(this);
     }
 
     private void Failed()
@@ -477,6 +683,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var connection = _connection!;
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints are run by the store itself, off the frame.
+        Execute("PRAGMA wal_autocheckpoint=0;");
         Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT, value);");
 
         var db = connection.Handle!;
@@ -620,4 +828,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private enum ValueKind : byte { Int, Float, String }
 
     private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
+
+    private readonly record struct Row(string Key, bool Present, StoredValue Value);
 }

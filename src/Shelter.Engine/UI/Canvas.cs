@@ -21,16 +21,46 @@ public sealed class Canvas : Component
         {
             if (_renderMode == value) return;
             _renderMode = value;
-            if (GameObject != null) RectTransform.Apply(true);
+            if (GameObject == null) return;
+            GameObject.MarkRenderChanged();
+            RectTransform.Apply(true);
         }
     }
 
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+    private string _sortingLayerName = SortingLayers.Default;
+    private bool _overrideSorting;
 
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
+
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 
     /// <summary>A nested canvas with this set sorts by its own layer and order instead of drawing inside its parent canvas.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            _overrideSorting = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 
     public bool IsRootCanvas
     {

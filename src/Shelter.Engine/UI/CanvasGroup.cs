@@ -6,18 +6,31 @@ namespace Shelter.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        set
+        {
+            _alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            GameObject?.MarkRenderChanged();
+        }
     }
 
     /// <summary>When false, controls in the subtree ignore clicks (they still block what lies below).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the subtree lets touches through.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            _blocksRaycasts = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 
     /// <summary>Whether every enabled group above <paramref name="obj"/> (and on it) lets its controls be used.</summary>
     public static bool AllowsInteraction(GameObject obj)

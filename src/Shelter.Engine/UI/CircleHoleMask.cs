@@ -10,13 +10,26 @@ namespace Shelter.Engine.UI;
 public sealed class CircleHoleMask : Graphic
 {
     private float _radius;
+    private Vector2 _center;
 
-    public Vector2 HoleCenter { get; set; }
+    public Vector2 HoleCenter
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            TouchLook();
+        }
+    }
 
     public float HoleRadius
     {
         get => _radius;
-        set => _radius = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+        set
+        {
+            _radius = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+            TouchLook();
+        }
     }
 
     internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)

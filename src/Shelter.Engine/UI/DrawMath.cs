@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Shelter.Engine.Core;
 using Shelter.Engine.Rendering;
 
@@ -57,6 +59,24 @@ internal static class DrawMath
         var (sin, cos) = MathF.SinCos(o.LocalRotation * MathF.PI / 180f);
         return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, t.X, t.Y);
     }
+
+    // Bit for bit: the same bits give the same commands, where -0 and 0 or two NaNs might not.
+    public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    public static bool SameBits(in Vector2 a, in Vector2 b) =>
+        Unsafe.As<Vector2, long>(ref Unsafe.AsRef(in a)) == Unsafe.As<Vector2, long>(ref Unsafe.AsRef(in b));
+
+    public static bool SameBits(in RectF a, in RectF b) =>
+        Unsafe.As<RectF, Vector128<int>>(ref Unsafe.AsRef(in a)) == Unsafe.As<RectF, Vector128<int>>(ref Unsafe.AsRef(in b));
+
+    public static bool SameBits(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        ref var x = ref Unsafe.As<Matrix3x2, long>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<Matrix3x2, long>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1) && Unsafe.Add(ref x, 2) == Unsafe.Add(ref y, 2);
+    }
+
+    public static bool SameBits(Color32 a, Color32 b) => Unsafe.As<Color32, int>(ref a) == Unsafe.As<Color32, int>(ref b);
 
     public static Color32 Tint(Color32 color, Color32 tint, float alpha)
     {

@@ -6,4 +6,6 @@ internal enum ElementKind : byte
     Sprite,
     ClipBegin,
     ClipEnd,
+    /// <summary>A subtree as one entry: its elements and, once they stood still a frame, its commands (in <see cref="UiElement.Block"/>).</summary>
+    Block,
 }

@@ -8,37 +8,94 @@ namespace Shelter.Engine.UI;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private string? _sprite;
+    private SpriteAtlas _atlas = SpriteAtlas.Ui;
+    private ImageType _type = ImageType.Simple;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    private int _fillOrigin;
+    private bool _fillClockwise = true;
+    private bool _flipX;
+    private bool _preserveAspect;
+    private bool _grey;
+    private int _effect;
 
     /// <summary>The sprite's name; none draws a plain rectangle of <see cref="Graphic.Color"/> (a panel).</summary>
-    public string? Sprite { get; set; }
+    public string? Sprite
+    {
+        get => _sprite;
+        set => SetLook(ref _sprite, value);
+    }
 
-    public SpriteAtlas Atlas { get; set; } = SpriteAtlas.Ui;
+    public SpriteAtlas Atlas
+    {
+        get => _atlas;
+        set => SetLook(ref _atlas, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => _type;
+        set => SetLook(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => SetLook(ref _fillMethod, value);
+    }
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set => SetLook(ref _fillAmount, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f);
     }
 
     /// <summary>As <see cref="DrawCommand.FillOrigin"/>.</summary>
-    public int FillOrigin { get; set; }
+    public int FillOrigin
+    {
+        get => _fillOrigin;
+        set => SetLook(ref _fillOrigin, value);
+    }
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set => SetLook(ref _fillClockwise, value);
+    }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => SetLook(ref _flipX, value);
+    }
 
     /// <summary>Fits the sprite's native aspect inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => SetLook(ref _preserveAspect, value);
+    }
 
     /// <summary>The grey look of a locked or unaffordable control.</summary>
-    public bool Grey { get; set; }
+    public bool Grey
+    {
+        get => _grey;
+        set => SetLook(ref _grey, value);
+    }
 
     /// <summary>Any other shader-like look, as <see cref="DrawCommand.Effect"/>; <see cref="Grey"/> wins.</summary>
-    public int Effect { get; set; }
+    public int Effect
+    {
+        get => _effect;
+        set => SetLook(ref _effect, value);
+    }
+
+    // The fit reads the sprite sizes known now, which loading may still add to.
+    private int _drawnSizes;
+
+    private protected override bool SameInputs() => !_preserveAspect || _drawnSizes == SpriteSizes.Version;
+
+    private protected override void RememberInputs() => _drawnSizes = SpriteSizes.Version;
 
     /// <summary>Sizes the element to the sprite's native size, when it is known.</summary>
     public void SetNativeSize()

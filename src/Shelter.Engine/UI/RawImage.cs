@@ -6,12 +6,32 @@ namespace Shelter.Engine.UI;
 /// <summary>A texture with its own texture rectangle, which repeats: moving <see cref="UvRect"/> scrolls it.</summary>
 public sealed class RawImage : Graphic
 {
-    public string? Texture { get; set; }
+    private string? _texture;
+    private SpriteAtlas _atlas = SpriteAtlas.Ui;
+    private RectF _uvRect = new(0, 0, 1, 1);
 
-    public SpriteAtlas Atlas { get; set; } = SpriteAtlas.Ui;
+    public string? Texture
+    {
+        get => _texture;
+        set => SetLook(ref _texture, value);
+    }
+
+    public SpriteAtlas Atlas
+    {
+        get => _atlas;
+        set => SetLook(ref _atlas, value);
+    }
 
     /// <summary>The part of the texture shown, in 0..1 units; (0, 0, 1, 1) is the whole texture once.</summary>
-    public RectF UvRect { get; set; } = new(0, 0, 1, 1);
+    public RectF UvRect
+    {
+        get => _uvRect;
+        set
+        {
+            _uvRect = value;
+            TouchLook();
+        }
+    }
 
     internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
     {

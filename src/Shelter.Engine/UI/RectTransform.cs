@@ -23,8 +23,30 @@ public sealed class RectTransform : Component
     private Vector2 _written;
     private bool _initialised;
 
+    // What the last layout under a parent rect was made from: while none of it moves, laying out again
+    // would write the same size and position (own values re-lay at once when set).
+    private RectTransform? _laidOutParent;
+    private Vector2 _laidOutParentSize;
+    private Vector2 _laidOutParentPivot;
+    // The same for an element with no parent rect: its own values, or the screen for a root canvas.
+    private bool _laidOutAlone;
+    private bool _laidOutDriven;
+    private int _laidOutComponents;
+    private Vector2 _laidOutScreen;
+
+    private float _visualScale = 1f;
+
     /// <summary>Extra drawing scale about the pivot (press feedback); not part of the layout.</summary>
-    internal float VisualScale = 1f;
+    internal float VisualScale
+    {
+        get => _visualScale;
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(_visualScale) == BitConverter.SingleToInt32Bits(value)) return;
+            _visualScale = value;
+            GameObject.MarkRenderChanged();
+        }
+    }
 
     /// <summary>A new object with a rect transform, as a child of <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, GameObject? parent = null) =>
@@ -135,6 +157,7 @@ public sealed class RectTransform : Component
         _anchorMax = anchorMax;
         _anchored = anchoredPosition;
         _sizeDelta = sizeDelta;
+        GameObject.MarkRenderChangedWithChildren();
         Apply(sizeChanged);
     }
 
@@ -238,7 +261,7 @@ public sealed class RectTransform : Component
         _initialised = true;
         // Keep the object where it already is.
         var size = ParentSize();
-        _size = ComputeSize(size);
+        SetSize(ComputeSize(size));
         _written = GameObject.LocalPosition;
         _anchored = _written - AnchorReference(size);
     }
@@ -260,18 +283,52 @@ public sealed class RectTransform : Component
         AdoptExternalMove();
         var go = GameObject;
         var parentRect = ParentRect;
-        if (parentRect != null || !TryDriveAsRootCanvas())
+        _laidOutParent = null;
+        var driven = parentRect == null && TryDriveAsRootCanvas();
+        // A root canvas is placed through its parent's transform, when it has one: that is not kept.
+        _laidOutAlone = parentRect == null && (!driven || go.Parent == null);
+        _laidOutDriven = driven;
+        _laidOutComponents = go.ComponentsVersion;
+        _laidOutScreen = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        if (!driven)
         {
             var parent = parentRect?.CachedSize ?? Vector2.Zero;
-            _size = ComputeSize(parent);
+            SetSize(ComputeSize(parent));
             var local = AnchorReference(parentRect, parent) + _anchored;
             go.LocalPosition = local;
             _written = local;
+            if (parentRect != null)
+            {
+                _laidOutParent = parentRect;
+                _laidOutParentSize = parent;
+                _laidOutParentPivot = parentRect._pivot;
+            }
         }
         if (!children) return;
         var kids = go.ChildList;
         for (var i = 0; i < kids.Count; i++)
             RectOf(kids[i])?.Apply(true);
+    }
+
+    /// <summary>The frame's layout of this element alone: skipped while its parent rect and its own place are as last laid out.</summary>
+    internal void Relayout()
+    {
+        var p = _laidOutParent;
+        var go = GameObject;
+        if (p != null && go.LocalPosition == _written && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot
+            && ReferenceEquals(ParentRect, p)) return;
+        if (_laidOutAlone && (!_laidOutDriven || go.Parent == null) && go.LocalPosition == _written && go.ComponentsVersion == _laidOutComponents
+            && _laidOutScreen == new Vector2(Screen.CanvasWidth, Screen.CanvasHeight) && ParentRect == null) return;
+        Apply(false);
+    }
+
+    // The children lay out from this size, and a mask clips to it.
+    private void SetSize(Vector2 size)
+    {
+        if (BitConverter.SingleToInt32Bits(_size.X) == BitConverter.SingleToInt32Bits(size.X)
+            && BitConverter.SingleToInt32Bits(_size.Y) == BitConverter.SingleToInt32Bits(size.Y)) return;
+        _size = size;
+        GameObject.MarkRenderChangedWithChildren();
     }
 
     private bool TryDriveAsRootCanvas()
@@ -281,7 +338,7 @@ public sealed class RectTransform : Component
         var canvas = CanvasOf(go);
         if (canvas == null || canvas.RenderMode != RenderMode.ScreenSpaceOverlay) return false;
         // The screen drives it; the element's own layout values stay for a later switch to world space.
-        _size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        SetSize(new Vector2(Screen.CanvasWidth, Screen.CanvasHeight));
         go.Position = _pivot * _size;
         _written = go.LocalPosition;
         return true;
@@ -330,6 +387,7 @@ public sealed class RectTransform : Component
         if (field == value) return false;
         AdoptExternalMove();
         field = value;
+        GameObject.MarkRenderChangedWithChildren();
         return true;
     }
 

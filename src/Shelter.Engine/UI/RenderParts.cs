@@ -21,6 +21,36 @@ internal sealed class RenderParts
     public ContentSizeFitter? Fitter;
     public LayoutGroup? Layout;
 
+    // The elements the object's subtree added at its last drawing and what they were drawn under; a
+    // count of -1 means the subtree must be walked (it sorts on its own, or lays out every frame).
+    public UiElement[] Drawn = [];
+    public int DrawnCount = -1;
+    public bool DrawnAsBlock;
+    public System.Numerics.Matrix3x2 DrawnParent;
+    public System.Numerics.Matrix3x2 DrawnCamera;
+    public float DrawnAlpha;
+    public RectF DrawnClip;
+    public bool DrawnBlocks;
+    public bool DrawnHasClip;
+    public bool DrawnScreen;
+    public bool DrawnInCanvas;
+    public bool DrawnHasUnit;
+    public bool DrawnHasCamera;
+
+    // The commands the subtree's elements gave when last drawn, and the frame-wide things they read.
+    public DrawCommand[] Commands = [];
+    public int CommandCount = -1;
+    public System.Numerics.Vector2 CommandsCanvas;
+    public ITextMeasurer? CommandsMeasurer;
+    public int CommandsSizes;
+
+    // The units the subtree sorts among its group's (sprites, canvases) and their elements.
+    public KeptUnit[] Units = [];
+    public int UnitCount;
+    public UiElement[] UnitElements = [];
+    public int DrawnLayers;
+    public int WalkedPass;
+
     public static RenderParts Of(GameObject go)
     {
         var parts = go.RenderParts ??= new RenderParts();

@@ -7,7 +7,26 @@ namespace Shelter.Engine.UI;
 /// <summary>A copy of the object's text drawn behind it, offset by <see cref="EffectDistance"/>.</summary>
 public class Shadow : Component
 {
-    public Color32 EffectColor { get; set; } = new(0, 0, 0, 128);
+    private Color32 _effectColor = new(0, 0, 0, 128);
+    private Vector2 _effectDistance = new(1, -1);
 
-    public Vector2 EffectDistance { get; set; } = new(1, -1);
+    public Color32 EffectColor
+    {
+        get => _effectColor;
+        set
+        {
+            _effectColor = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
+
+    public Vector2 EffectDistance
+    {
+        get => _effectDistance;
+        set
+        {
+            _effectDistance = value;
+            GameObject?.MarkRenderChanged();
+        }
+    }
 }

@@ -30,6 +30,11 @@ public sealed class Text : Graphic
     private float _layoutHeight;
     private readonly List<TextRun> _runs = new();
 
+    // What the last draw read besides the look: the measurer and the shadows and outlines on the object.
+    private ITextMeasurer? _drawnMeasurer;
+    private int _drawnComponents = -1;
+    private readonly List<(Shadow Fx, bool On, Color32 Color, Vector2 Distance)> _drawnEffects = new();
+
     private int _widthVersion = -1;
     private ITextMeasurer? _widthMeasurer;
     private float _preferredWidth;
@@ -177,6 +182,24 @@ public sealed class Text : Graphic
         }
     }
 
+    private protected override bool SameInputs()
+    {
+        if (!ReferenceEquals(_drawnMeasurer, TextMetrics.Measurer) || _drawnComponents != GameObject.ComponentsVersion) return false;
+        foreach (var (fx, on, color, distance) in _drawnEffects)
+            if (on != (fx.Enabled && !fx.IsDestroyed) || color != fx.EffectColor || distance != fx.EffectDistance) return false;
+        return true;
+    }
+
+    private protected override void RememberInputs()
+    {
+        _drawnMeasurer = TextMetrics.Measurer;
+        _drawnComponents = GameObject.ComponentsVersion;
+        _drawnEffects.Clear();
+        var comps = GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Shadow fx) _drawnEffects.Add((fx, fx.Enabled && !fx.IsDestroyed, fx.EffectColor, fx.EffectDistance));
+    }
+
     private void EnsureParsed()
     {
         if (_parsedVersion == _version) return;
@@ -207,6 +230,7 @@ public sealed class Text : Graphic
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _version++;
+        TouchLook();
     }
 
     private static string Join(List<TextSpan> spans)

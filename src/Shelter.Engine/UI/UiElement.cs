@@ -16,4 +16,6 @@ internal struct UiElement
     public bool HasClip;
     /// <summary>No canvas group above it turned touches off.</summary>
     public bool BlocksRaycasts;
+    /// <summary>The subtree of a block.</summary>
+    public RenderParts? Block;
 }

@@ -37,6 +37,13 @@ public static class UiRenderer
     // The flat order is only needed for hit tests: it is made from the last pass when one asks.
     private static bool _flattened;
 
+    // This pass walks every object and keeps nothing (a check against the kept one).
+    private static bool _fresh;
+    // Counts the passes, so a subtree knows whether it was walked in this one.
+    private static int _pass;
+    // Counts the objects that lay out their children every frame: a subtree with one is always walked.
+    private static int _layingOut;
+
     /// <summary>The elements of the last pass in drawing order (back to front).</summary>
     internal static List<UiElement> Ordered
     {
@@ -48,45 +55,53 @@ public static class UiRenderer
     }
 
     /// <summary>Fills <paramref name="list"/> with this frame's commands (the list is cleared first).</summary>
-    public static void Build(DrawList list)
+    public static void Build(DrawList list) => Build(list, false);
+
+    /// <summary>As <see cref="Build(DrawList)"/>; <paramref name="fresh"/> makes every graphic's commands anew instead of copying unchanged ones.</summary>
+    internal static void Build(DrawList list, bool fresh)
     {
-        Gather();
+        _fresh = fresh;
+        _pass++;
+        try { Gather(); }
+        finally { _fresh = false; }
         list.Clear();
+        Capturing.Clear();
         list.CanvasWidth = Screen.CanvasWidth;
         list.CanvasHeight = Screen.CanvasHeight;
         if (_camera != null) list.Background = _camera.BackgroundColor;
-        EmitGroup(list, _world);
-        EmitGroup(list, _screen);
+        EmitGroup(list, _world, fresh);
+        EmitGroup(list, _screen, fresh);
     }
 
     // Walks the units in the order Flatten lays them out.
-    private static void EmitGroup(DrawList list, SortUnit group)
+    private static void EmitGroup(DrawList list, SortUnit group, bool fresh)
     {
         var units = group.Units;
-        if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
+        SortUnits(units);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
             if (u.IsGroup)
             {
-                EmitGroup(list, u);
+                EmitGroup(list, u, fresh);
                 continue;
             }
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
-            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e);
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e, fresh);
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         }
     }
 
-    private static void Emit(DrawList list, in UiElement e)
+    private static void Emit(DrawList list, in UiElement e, bool fresh)
     {
         switch (e.Kind)
         {
             case ElementKind.Graphic:
-                if (e.Alpha > 0) ((Graphic)e.Target!).Emit(list, e.Matrix, e.Alpha);
+                var g = (Graphic)e.Target!;
+                if (e.Alpha > 0) g.Draw(list, e.Matrix, e.Alpha, fresh);
                 break;
             case ElementKind.Sprite:
-                EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix);
+                EmitSprite(list, (SpriteRenderer)e.Target!, e.Matrix, fresh);
                 break;
             case ElementKind.ClipBegin:
                 list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = e.Clip, Color = Color32.White, FillAmount = 1f });
@@ -94,7 +109,53 @@ public static class UiRenderer
             case ElementKind.ClipEnd:
                 list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
                 break;
+            case ElementKind.Block:
+                EmitBlock(list, e.Block!, fresh);
+                break;
         }
+    }
+
+    // The kept subtrees whose commands are being made, innermost last.
+    private static readonly List<(RenderParts Parts, int Start)> Capturing = new();
+
+    private static void EmitBlock(DrawList list, RenderParts parts, bool fresh)
+    {
+        if (parts.CommandCount >= 0 && ReferenceEquals(parts.CommandsMeasurer, TextMetrics.Measurer) && parts.CommandsSizes == SpriteSizes.Version
+            && DrawMath.SameBits(parts.CommandsCanvas, new Vector2(Screen.CanvasWidth, Screen.CanvasHeight)))
+        {
+            list.AddRange(parts.Commands.AsSpan(0, parts.CommandCount));
+            return;
+        }
+        // A subtree walked this frame changed just now and may change again: its commands are kept
+        // once it stands still, not copied at every level of every frame it moves.
+        if (parts.WalkedPass == _pass)
+        {
+            for (var i = 0; i < parts.DrawnCount; i++) Emit(list, in parts.Drawn[i], fresh);
+            return;
+        }
+        BeginCapture(list, parts);
+        for (var i = 0; i < parts.DrawnCount; i++) Emit(list, in parts.Drawn[i], fresh);
+        EndCapture(list, parts);
+    }
+
+    private static void BeginCapture(DrawList list, RenderParts parts) => Capturing.Add((parts, list.Count));
+
+    private static void EndCapture(DrawList list, RenderParts parts)
+    {
+        var (open, start) = Capturing[^1];
+        Capturing.RemoveAt(Capturing.Count - 1);
+        if (!ReferenceEquals(open, parts))
+        {
+            parts.CommandCount = -1;
+            return;
+        }
+        var made = list.From(start);
+        if (parts.Commands.Length < made.Length) parts.Commands = new DrawCommand[Math.Max(made.Length, parts.Commands.Length * 2)];
+        made.CopyTo(parts.Commands);
+        parts.CommandCount = made.Length;
+        parts.CommandsCanvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        parts.CommandsMeasurer = TextMetrics.Measurer;
+        parts.CommandsSizes = SpriteSizes.Version;
     }
 
     /// <summary>Runs the layout of every canvas (anchors, layout groups, size fitters) without drawing.</summary>
@@ -172,7 +233,7 @@ public static class UiRenderer
 
     private static void RunLayout(RectTransform rt, ContentSizeFitter? fitter, LayoutGroup? layout)
     {
-        rt.Apply(false);
+        rt.Relayout();
         if (fitter is { Enabled: true }) fitter.Fit();
         if (layout is { Enabled: true }) layout.Arrange();
     }
@@ -180,6 +241,110 @@ public static class UiRenderer
     private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
     {
         var parts = RenderParts.Of(go);
+        if (_fresh)
+        {
+            VisitObject(go, parts, parent, ctx);
+            return;
+        }
+        var unit = ctx.CanvasUnit;
+        // Nothing under it changed and it sits where it sat: the last frame's elements stand.
+        if (!go.RenderDirty && parts.DrawnCount >= 0 && SameContext(parts, in parent, in ctx))
+        {
+            if (parts.DrawnCount > 0)
+            {
+                if (parts.DrawnAsBlock) unit!.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
+                else unit!.Elements.AddRange(parts.Drawn.AsSpan(0, parts.DrawnCount));
+            }
+            if (parts.UnitCount > 0) RentKept(parts, ctx.Group);
+            return;
+        }
+        // Cleared first: a change made while its subtree is walked marks it again for the next frame.
+        go.RenderDirty = false;
+        var start = unit?.Elements.Count ?? 0;
+        var used = _used;
+        var group = ctx.Group;
+        var unitsStart = group.Units.Count;
+        var layingOut = _layingOut;
+        VisitObject(go, parts, parent, ctx);
+        // A kept subtree may add units to its own group, not to another one (a screen canvas under the world).
+        if (_layingOut != layingOut || !KeepUnits(parts, group.Units, unitsStart, _used - used))
+        {
+            parts.DrawnCount = -1;
+            return;
+        }
+        parts.DrawnLayers = SortingLayers.Version;
+        var made = unit == null ? default : CollectionsMarshal.AsSpan(unit.Elements)[start..];
+        if (parts.Drawn.Length < made.Length) parts.Drawn = new UiElement[Math.Max(made.Length, parts.Drawn.Length * 2)];
+        made.CopyTo(parts.Drawn);
+        parts.DrawnCount = made.Length;
+        parts.DrawnParent = parent;
+        parts.DrawnCamera = _cameraMatrix;
+        parts.DrawnAlpha = ctx.Alpha;
+        parts.DrawnClip = ctx.Clip;
+        parts.DrawnBlocks = ctx.Blocks;
+        parts.DrawnHasClip = ctx.HasClip;
+        parts.DrawnScreen = ctx.Screen;
+        parts.DrawnInCanvas = ctx.InCanvas;
+        parts.DrawnHasUnit = unit != null;
+        parts.DrawnHasCamera = _camera != null;
+        parts.CommandCount = -1;
+        parts.WalkedPass = _pass;
+        // The subtree stands in its parent's elements as one block, so each level keeps only its own;
+        // an object without children keeps its few elements as they are.
+        parts.DrawnAsBlock = unit != null && go.ChildList.Count > 0;
+        if (!parts.DrawnAsBlock) return;
+        unit!.Elements.RemoveRange(start, unit.Elements.Count - start);
+        unit.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
+    }
+
+    // The units from start on, with those of their sorting groups, as they were made; false when some of the subtree's went elsewhere.
+    private static bool KeepUnits(RenderParts parts, List<SortUnit> units, int start, int rented)
+    {
+        parts.UnitCount = 0;
+        var elements = 0;
+        for (var i = start; i < units.Count; i++) Keep(parts, units[i], -1, ref elements);
+        return parts.UnitCount == rented;
+    }
+
+    private static void Keep(RenderParts parts, SortUnit u, int parent, ref int elements)
+    {
+        var n = u.Elements.Count;
+        if (parts.Units.Length <= parts.UnitCount) Array.Resize(ref parts.Units, Math.Max(4, parts.Units.Length * 2));
+        if (parts.UnitElements.Length < elements + n) Array.Resize(ref parts.UnitElements, Math.Max(elements + n, parts.UnitElements.Length * 2));
+        CollectionsMarshal.AsSpan(u.Elements).CopyTo(parts.UnitElements.AsSpan(elements));
+        var index = parts.UnitCount++;
+        parts.Units[index] = new KeptUnit(u.IsGroup, u.Layer, u.Order, u.HasClip, u.Clip, elements, n, parent);
+        elements += n;
+        for (var i = 0; i < u.Units.Count; i++) Keep(parts, u.Units[i], index, ref elements);
+    }
+
+    private static readonly List<SortUnit> Replayed = new();
+
+    // Makes the kept units again, in the order they were first made, so they sort as they did.
+    private static void RentKept(RenderParts parts, SortUnit group)
+    {
+        Replayed.Clear();
+        for (var i = 0; i < parts.UnitCount; i++)
+        {
+            ref readonly var kept = ref parts.Units[i];
+            var u = Rent(kept.IsGroup, kept.Layer, kept.Order);
+            u.HasClip = kept.HasClip;
+            u.Clip = kept.Clip;
+            if (kept.Count > 0) u.Elements.AddRange(parts.UnitElements.AsSpan(kept.Start, kept.Count));
+            (kept.Parent < 0 ? group : Replayed[kept.Parent]).Units.Add(u);
+            Replayed.Add(u);
+        }
+        Replayed.Clear();
+    }
+
+    private static bool SameContext(RenderParts parts, in Matrix3x2 parent, in Context ctx) =>
+        parts.DrawnScreen == ctx.Screen && parts.DrawnInCanvas == ctx.InCanvas && parts.DrawnHasUnit == (ctx.CanvasUnit != null)
+        && parts.DrawnBlocks == ctx.Blocks && parts.DrawnHasClip == ctx.HasClip && parts.DrawnHasCamera == (_camera != null)
+        && DrawMath.SameBits(in parts.DrawnParent, in parent) && DrawMath.SameBits(parts.DrawnAlpha, ctx.Alpha)
+        && DrawMath.SameBits(in parts.DrawnClip, in ctx.Clip) && parts.DrawnLayers == SortingLayers.Version && (ctx.Screen || DrawMath.SameBits(in parts.DrawnCamera, in _cameraMatrix));
+
+    private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, Context ctx)
+    {
         var rt = parts.Rect;
         var canvas = parts.Canvas;
         var group = parts.Group;
@@ -188,6 +353,7 @@ public static class UiRenderer
         var sprite = parts.Sprite;
         var graphic = parts.Graphic;
         if (canvas is { Enabled: false }) return;
+        if (parts.Fitter is { Enabled: true } || parts.Layout is { Enabled: true }) _layingOut++;
         if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
@@ -265,7 +431,37 @@ public static class UiRenderer
         clipped?.Elements.Add(new UiElement { Kind = ElementKind.ClipEnd });
     }
 
-    private static void EmitSprite(DrawList list, SpriteRenderer sr, Matrix3x2 m)
+    private static void EmitSprite(DrawList list, SpriteRenderer sr, Matrix3x2 m, bool fresh)
+    {
+        var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        if (!fresh && sr.DrawnValid && DrawMath.SameBits(in sr.DrawnMatrix, in m) && ReferenceEquals(sr.DrawnSprite, sr.Sprite)
+            && sr.DrawnAtlas == sr.Atlas && DrawMath.SameBits(sr.DrawnColor, sr.Color) && DrawMath.SameBits(sr.DrawnSize, sr.Size)
+            && DrawMath.SameBits(sr.DrawnPivot, sr.Pivot) && sr.DrawnFlipX == sr.FlipX && sr.DrawnFlipY == sr.FlipY
+            && sr.DrawnEffect == sr.Effect && sr.DrawnSizes == SpriteSizes.Version && DrawMath.SameBits(sr.DrawnCanvas, canvas))
+        {
+            if (sr.DrawnAny) list.Add(in sr.Drawn);
+            return;
+        }
+        var start = list.Count;
+        MakeSprite(list, sr, m);
+        if (fresh) return;
+        sr.DrawnAny = list.Count > start;
+        if (sr.DrawnAny) sr.Drawn = list.Commands[start];
+        sr.DrawnValid = true;
+        sr.DrawnMatrix = m;
+        sr.DrawnSprite = sr.Sprite;
+        sr.DrawnAtlas = sr.Atlas;
+        sr.DrawnColor = sr.Color;
+        sr.DrawnSize = sr.Size;
+        sr.DrawnPivot = sr.Pivot;
+        sr.DrawnFlipX = sr.FlipX;
+        sr.DrawnFlipY = sr.FlipY;
+        sr.DrawnEffect = sr.Effect;
+        sr.DrawnSizes = SpriteSizes.Version;
+        sr.DrawnCanvas = canvas;
+    }
+
+    private static void MakeSprite(DrawList list, SpriteRenderer sr, Matrix3x2 m)
     {
         if (sr.Sprite == null || sr.Color.A == 0) return;
         var bounds = sr.LocalBounds;
@@ -289,7 +485,7 @@ public static class UiRenderer
     {
         var units = group.Units;
         // Units come in hierarchy order, which is mostly already the drawing order.
-        if (units.Count > 1 && !IsSorted(units)) units.Sort(SortUnit.Compare);
+        SortUnits(units);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -299,9 +495,55 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
-            OrderedElements.AddRange(CollectionsMarshal.AsSpan(u.Elements));
+            AddFlat(CollectionsMarshal.AsSpan(u.Elements));
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
         }
+    }
+
+    private static void AddFlat(ReadOnlySpan<UiElement> elements)
+    {
+        foreach (ref readonly var e in elements)
+        {
+            switch (e.Kind)
+            {
+                case ElementKind.Block:
+                    AddFlat(e.Block!.Drawn.AsSpan(0, e.Block.DrawnCount));
+                    break;
+                default:
+                    OrderedElements.Add(e);
+                    break;
+            }
+        }
+    }
+
+    private static long[] _sortKeys = new long[256];
+    private static SortUnit[] _sortUnits = new SortUnit[256];
+
+    // By (layer, order, index) packed in one number, where they fit: far cheaper than comparing units.
+    private static void SortUnits(List<SortUnit> units)
+    {
+        var n = units.Count;
+        if (n < 2 || IsSorted(units)) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new long[n * 2];
+            _sortUnits = new SortUnit[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var u = units[i];
+            if (u.Layer is < -(1 << 14) or >= 1 << 14 || u.Order is < -(1 << 23) or >= 1 << 23 || u.Index is < 0 or >= 1 << 24)
+            {
+                Array.Clear(_sortUnits, 0, i);
+                units.Sort(SortUnit.Compare);
+                return;
+            }
+            _sortKeys[i] = ((long)(u.Layer + (1 << 14)) << 48) | ((long)(u.Order + (1 << 23)) << 24) | (long)u.Index;
+            _sortUnits[i] = u;
+        }
+        Array.Sort(_sortKeys, _sortUnits, 0, n);
+        for (var i = 0; i < n; i++) units[i] = _sortUnits[i];
+        Array.Clear(_sortUnits, 0, n);
     }
 
     private static bool IsSorted(List<SortUnit> units)

@@ -11,7 +11,11 @@ public readonly partial struct BigNumber
     private const double MaxLog10 = int.MaxValue / 4.0;
 
     /// <summary>The amount's decimal logarithm; −infinity for zero.</summary>
-    public double Log10() => number == 0 ? double.NegativeInfinity : level + Math.Log10(number);
+    public double Log10()
+    {
+        Parts(out double m, out int l);
+        return m == 0 ? double.NegativeInfinity : l + Math.Log10(m);
+    }
 
     /// <summary>10 to the power <paramref name="log10"/>, clamped to the range levels can hold.</summary>
     public static BigNumber FromLog10(double log10)

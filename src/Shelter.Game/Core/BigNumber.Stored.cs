@@ -10,14 +10,14 @@ public readonly partial struct BigNumber
     /// <summary>The stored text: the mantissa as a plain decimal of at most 15 significant digits, "|", the level.</summary>
     public string ToStoredText()
     {
-        double m = double.IsFinite(number) ? number : 1;
+        Parts(out double m, out int power);
         // The decimal conversion keeps 15 significant digits and never writes an exponent. Coins are
         // stored several times a frame: the text is put together in place, one string made.
         Span<char> buffer = stackalloc char[64];
         if (!((decimal)m).TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture)
             || written >= buffer.Length
-            || !level.TryFormat(buffer[(written + 1)..], out int levelWritten, default, CultureInfo.InvariantCulture))
-            return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + level.ToString(CultureInfo.InvariantCulture);
+            || !power.TryFormat(buffer[(written + 1)..], out int levelWritten, default, CultureInfo.InvariantCulture))
+            return ((decimal)m).ToString(CultureInfo.InvariantCulture) + "|" + power.ToString(CultureInfo.InvariantCulture);
         buffer[written] = '|';
         return new string(buffer[..(written + 1 + levelWritten)]);
     }

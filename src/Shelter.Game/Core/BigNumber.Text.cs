@@ -218,21 +218,22 @@ public readonly partial struct BigNumber
     // Counters show a new amount several times a frame: number and unit are put together in place.
     private string WithUnit(string? format)
     {
-        string unit = GetPowString(level);
+        Parts(out double m, out int l);
+        string unit = GetPowString(l);
         Span<char> buffer = stackalloc char[96];
-        if (TryDisplay(format, buffer, out int written) && written + unit.Length <= buffer.Length)
+        if (TryDisplay(m, l, format, buffer, out int written) && written + unit.Length <= buffer.Length)
         {
             unit.CopyTo(buffer[written..]);
             return new string(buffer[..(written + unit.Length)]);
         }
-        return Display(format) + unit;
+        return Display(m, l, format) + unit;
     }
 
     // The display number into a buffer; false when it does not fit or the format is bad (Display logs that).
-    private bool TryDisplay(string? format, Span<char> buffer, out int written)
+    private static bool TryDisplay(double m, int l, string? format, Span<char> buffer, out int written)
     {
         written = 0;
-        var (shown, fallback) = DisplayValue();
+        var (shown, fallback) = DisplayValue(m, l);
         try
         {
             return shown.TryFormat(buffer, out written, format ?? fallback, CultureInfo.InvariantCulture);
@@ -244,10 +245,14 @@ public readonly partial struct BigNumber
     }
 
     /// <summary>The number part of the display alone.</summary>
-    public string ToString_onlyDouble() => Display(null);
+    public string ToString_onlyDouble()
+    {
+        Parts(out double m, out int l);
+        return Display(m, l, null);
+    }
 
-    // The number shown and its default format.
-    private (decimal Shown, string Format) DisplayValue()
+    // The number shown and its default format, for mantissa m at level l.
+    private static (decimal Shown, string Format) DisplayValue(double number, int level)
     {
         double v;
         string format;
@@ -267,9 +272,9 @@ public readonly partial struct BigNumber
         return ((decimal)v, format);
     }
 
-    private string Display(string? format)
+    private static string Display(double number, int level, string? format)
     {
-        var (shown, fallback) = DisplayValue();
+        var (shown, fallback) = DisplayValue(number, level);
         format ??= fallback;
         try
         {

@@ -7,26 +7,42 @@ namespace Shelter.Game.Core;
 
 /// <summary>
 /// A non-negative amount as a double mantissa and a power of ten, so coins can grow past the
-/// range of a double. Every value is kept normalised: zero is (0, 0), anything else has a
+/// range of a double. Every value reads normalised: zero is (0, 0), anything else has a
 /// mantissa in [1, 10). Results that would be zero or negative become zero; nothing throws.
 /// </summary>
 /// <remarks>
 /// Immutable on purpose: it is copied around in every price and income computation, and a
-/// value that cannot be half-edited keeps the normal form that comparison relies on.
+/// value that cannot be half-edited keeps the form that comparison relies on.
+/// Inside, an amount is a double from 1 to below 10^15 and a band of fifteen levels. Amounts from
+/// 1 to below 10^15 are the plain number they stand for, so whole coins add, subtract and compare
+/// exactly; other amounts are that double times 10^(15 × band). Coins and the prices and incomes
+/// they meet mostly share a band, so adding and taking away is one double operation and a range
+/// test; <see cref="number"/> and <see cref="level"/> are worked out when they are read.
 /// </remarks>
 public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
 {
-    /// <summary>Mantissa: 0 for zero, otherwise in [1, 10).</summary>
-    public readonly double number;
+    // The amount is _scaled × 10^(15 × (_band − BandOfOnes)), _scaled in [1, 10^15). Zero is (0, 0, 0):
+    // band 0 lies below the band of every amount an int level can hold, so zero ranks below them all.
+    private readonly double _scaled;
+    private readonly int _band;
 
-    /// <summary>Power of ten.</summary>
-    public readonly int level;
+    // How many units in the last place the mantissa a value was made from lies off the one its
+    // scaled double reads back as: scaling can round away the mantissa's last bit, and a value made
+    // from a mantissa and a level reads back (and is stored and shown) exactly as it was made.
+    // Results of arithmetic have none.
+    private readonly int _ulps;
+
+    private const int BandLevels = 15;
+
+    // The band of the amounts from 1 to below 10^15.
+    private const int BandOfOnes = 1 << 28;
+
+    private const double BandSpan = 1e15;
 
     // Beyond this many levels apart the smaller operand is below the last bit of the larger.
     private const int NegligibleLevels = 17;
 
-    // Up to this many levels apart the higher mantissa is scaled up to the lower level, which
-    // keeps the sum below 10^15 and off the 15-digit rounding path.
+    // Up to this many levels apart mantissas are scaled up to the lower level before they meet.
     private const int ExactShiftLevels = 12;
 
     // Levels 0 to 14: amounts below 10^15, whose sums and differences stay exact integers.
@@ -46,7 +62,7 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     public static BigNumber Zero => default;
 
-    public static BigNumber One => new(1.0, 0, raw: true);
+    public static BigNumber One => new(1.0, BandOfOnes, raw: true);
 
     public BigNumber(int value) : this(Normalize(value, 0)) { }
 
@@ -60,52 +76,92 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     /// <summary>A copy (every value is already normal).</summary>
     public BigNumber(BigNumber other)
     {
-        number = other.number;
-        level = other.level;
+        _scaled = other._scaled;
+        _band = other._band;
+        _ulps = other._ulps;
     }
 
-    // The only way to set the fields without normalising: callers guarantee the normal form.
-    private BigNumber(double number, int level, bool raw)
+    // The only way to set the fields directly: callers guarantee the range.
+    private BigNumber(double scaled, int band, bool raw)
     {
         _ = raw;
-        this.number = number;
-        this.level = level;
+        _scaled = scaled;
+        _band = band;
     }
 
-    public bool IsZero => number == 0;
+    private BigNumber(double scaled, int band, int ulps)
+    {
+        _scaled = scaled;
+        _band = band;
+        _ulps = ulps;
+    }
+
+    /// <summary>Mantissa: 0 for zero, otherwise in [1, 10).</summary>
+    public double number => _scaled == 0 ? 0 : Nudged(_scaled / Pow(DecimalLevel(_scaled)));
+
+    /// <summary>Power of ten.</summary>
+    public int level => _scaled == 0 ? 0 : (int)(BandLevels * ((long)_band - BandOfOnes) + DecimalLevel(_scaled));
+
+    public bool IsZero => _scaled == 0;
+
+    // Both fields at once, for readers that need the two.
+    private void Parts(out double mantissa, out int power)
+    {
+        if (_scaled == 0)
+        {
+            mantissa = 0;
+            power = 0;
+            return;
+        }
+        long top = DecimalLevel(_scaled);
+        mantissa = Nudged(_scaled / Pow(top));
+        power = (int)(BandLevels * ((long)_band - BandOfOnes) + top);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private double Nudged(double m) =>
+        _ulps == 0 ? m : BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(m) + _ulps);
 
     // ---- normalisation -------------------------------------------------------------------
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static BigNumber Normalize(double x, int l)
     {
-        if (x >= 1 && x < 10) return new BigNumber(x, l, raw: true);
-        if (x >= 10 && x < 100)
-        {
-            x /= 10;
-            // Division rounds correctly, but a value just under 100 can still round up to 10.
-            return x < 10 ? new BigNumber(x, l + 1, raw: true) : new BigNumber(1, l + 2, raw: true);
-        }
-        return NormalizeSlow(x, l);
+        // An amount from 1 to below 10^15 is held as it is, and its mantissa reads back as the
+        // correctly rounded quotient that normalising it gives.
+        if (l == 0 && x >= 1 && x < FifteenDigitCeiling) return new BigNumber(x, BandOfOnes, raw: true);
+        NormalParts(x, l, out double m, out int power);
+        return FromParts(m, power);
     }
 
-    private static BigNumber NormalizeSlow(double x, int l)
+    // The normal form of x × 10^l: a mantissa in [1, 10) and its level, or (0, 0).
+    private static void NormalParts(double x, long l, out double m, out int power)
     {
         if (!double.IsFinite(x)) x = 1;
-        if (!(x > 0)) return default;
-        if (x >= 1 && x < 10) return new BigNumber(x, l, raw: true);
-
+        if (!(x > 0))
+        {
+            m = 0;
+            power = 0;
+            return;
+        }
         if (x >= 10)
         {
-            if (x >= FifteenDigitCeiling) return FromFifteenDigits(x, l);
+            if (x >= FifteenDigitCeiling)
+            {
+                FifteenDigitParts(x, l, out m, out power);
+                return;
+            }
             int n = 2;
             while (x >= Pow10[n]) n++;
             x /= Pow10[n - 1];
             l += n - 1;
         }
-        else
+        else if (x < 1)
         {
-            if (x < FifteenDigitFloor) return FromFifteenDigits(x, l);
+            if (x < FifteenDigitFloor)
+            {
+                FifteenDigitParts(x, l, out m, out power);
+                return;
+            }
             int p = x >= 0.1 ? 1 : x >= 0.01 ? 2 : x >= 0.001 ? 3 : 4;
             x *= Pow10[p];
             l -= p;
@@ -122,19 +178,68 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
             x *= 10;
             l--;
         }
-        return new BigNumber(x, l, raw: true);
+        m = x;
+        power = (int)l;
     }
 
     // Very large and very small doubles carry their 15-significant-digit rounding into the mantissa.
-    private static BigNumber FromFifteenDigits(double x, int l)
+    private static void FifteenDigitParts(double x, long l, out double m, out int power)
     {
         Span<char> buffer = stackalloc char[32];
         x.TryFormat(buffer, out int written, "E14", CultureInfo.InvariantCulture);
         ReadOnlySpan<char> text = buffer[..written];
         int e = text.IndexOf('E');
-        double mantissa = double.Parse(text[..e], NumberStyles.Float, CultureInfo.InvariantCulture);
-        int exponent = int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        return new BigNumber(mantissa, l + exponent, raw: true);
+        m = double.Parse(text[..e], NumberStyles.Float, CultureInfo.InvariantCulture);
+        power = (int)(l + int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+    }
+
+    private static BigNumber FromFifteenDigits(double x, int l)
+    {
+        FifteenDigitParts(x, l, out double m, out int power);
+        return FromParts(m, power);
+    }
+
+    // A mantissa in [1, 10) (or 0) and its level into a band; it reads back exactly as given.
+    private static BigNumber FromParts(double m, int power)
+    {
+        if (m == 0) return default;
+        int band = power / BandLevels, within = power - band * BandLevels;
+        if (within < 0)
+        {
+            band--;
+            within += BandLevels;
+        }
+        double scaled = m * Pow(within);
+        if (band == 0)
+        {
+            // A whole amount scaled up misses by a bit or two: it is held as the whole amount, as the
+            // mantissa form always took it when amounts met (but never across a power of ten).
+            double whole = Snapped(scaled);
+            if (whole < Pow(within + 1)) scaled = whole;
+        }
+        double back = scaled / Pow(within);
+        long ulps = BitConverter.DoubleToInt64Bits(m) - BitConverter.DoubleToInt64Bits(back);
+        return new BigNumber(scaled, band + BandOfOnes, (int)ulps);
+    }
+
+    // x from 1 to 10^15 in the given band. Below 10^15 a near-whole amount becomes the whole one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigNumber Placed(double x, int band)
+    {
+        if (band == BandOfOnes)
+        {
+            x = Snapped(x);
+            if (x >= FifteenDigitCeiling) return FromFifteenDigits(x, 0);
+        }
+        return x < BandSpan ? new BigNumber(x, band, raw: true) : new BigNumber(x / BandSpan, band + 1, raw: true);
+    }
+
+    // A near-whole amount (off by a bit or two from scaling) as the whole amount it stands for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Snapped(double x)
+    {
+        double whole = Math.Round(x);
+        return Math.Abs(x - whole) <= x * SnapTolerance ? whole : x;
     }
 
     private static double[] BuildPowers()
@@ -144,106 +249,6 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
             powers[i] = double.Parse("1e" + i.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         return powers;
     }
-
-    // ---- arithmetic ----------------------------------------------------------------------
-
-    // Levels 0 to 14 (amounts below 10^15) meet as plain numbers, so whole amounts add up exactly.
-    // Other amounts up to twelve levels apart meet at the lower level. Neither way branches on which
-    // side is the larger or on a carry: those go either way at random.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static BigNumber operator +(BigNumber a, BigNumber b)
-    {
-        // Zero adds nothing and leaves the other side as it is. A mantissa is zero or at least one,
-        // so the product is below one only when a side is zero.
-        if (a.number * b.number < 1) return a.number == 0 ? b : a;
-        long la = a.level, lb = b.level, d = la - lb, high, top;
-        double sum;
-        if ((ulong)la <= WholeLevels && (ulong)lb <= WholeLevels)
-        {
-            sum = SumOf(Snapped(Vector128.Create(a.number, b.number) * Vector128.Create(Pow(la), Pow(lb))));
-            // From 10^15 on a plain double keeps 15 digits; so does this sum, like the amount built from it.
-            if (sum >= FifteenDigitCeiling) return FromFifteenDigits(sum, 0);
-            high = top = la - (d & (d >> 63));
-        }
-        else
-        {
-            if ((ulong)(d + ExactShiftLevels) > 2 * ExactShiftLevels) return AddFar(a, b);
-            // The higher side scaled up to the lower level, the lower side as it is.
-            long ea = d & ~(d >> 63), eb = ea - d;
-            sum = a.number * Pow(ea) + b.number * Pow(eb);
-            high = la + eb;
-            top = ea + eb;
-        }
-        // The sum lies from 10^top up to below 2 × 10^(top + 1): one carry at most.
-        long carry = sum >= Pow(top + 1) ? 1 : 0;
-        sum /= Pow(top + carry);
-        int level = (int)(high + carry);
-        // A correctly rounded quotient can still land on 10.
-        return sum >= 10 ? new BigNumber(1, level + 1, raw: true) : new BigNumber(sum, level, raw: true);
-    }
-
-    // Not both below 10^15 and more than twelve levels apart: the smaller side only touches the last digits.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber AddFar(BigNumber a, BigNumber b)
-    {
-        if (a.level < b.level) (a, b) = (b, a);
-        long d = (long)a.level - b.level;
-        return d > NegligibleLevels ? a : Normalize(a.number + b.number / Pow10[d], a.level);
-    }
-
-    public static BigNumber operator +(BigNumber a, double b) => a + new BigNumber(b);
-
-    /// <summary>Never below zero: taking more than there is gives zero.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static BigNumber operator -(BigNumber a, BigNumber b)
-    {
-        if (a.number * b.number < 1) return b.number == 0 ? a : default;
-        // As in addition: 1000 - 900 leaves exactly 100, so that price stays affordable. The shared
-        // level keeps the order of the values, so taking more than there is leaves nothing here too.
-        long la = a.level, lb = b.level, d = la - lb, low, top;
-        double rest;
-        if ((ulong)la <= WholeLevels && (ulong)lb <= WholeLevels)
-        {
-            rest = DifferenceOf(Snapped(Vector128.Create(a.number, b.number) * Vector128.Create(Pow(la), Pow(lb))));
-            if (!(rest >= 1)) return NormalizeSlow(rest, 0);
-            low = 0;
-            top = DecimalLevel(rest);
-        }
-        else
-        {
-            if ((ulong)(d + ExactShiftLevels) > 2 * ExactShiftLevels) return SubtractFar(a, b);
-            long ea = d & ~(d >> 63);
-            rest = a.number * Pow(ea) - b.number * Pow(ea - d);
-            low = la - ea;
-            if (!(rest >= 1)) return NormalizeSlow(rest, (int)low);
-            // Here a is the higher side (else nothing is left): the rest lies from 10^(ea − 1) up to below 10^(ea + 1).
-            top = ea - (rest < Pow(ea) ? 1 : 0);
-        }
-        return AtLevel(rest, top, low);
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static BigNumber SubtractFar(BigNumber a, BigNumber b)
-    {
-        if (a.level < b.level) return default;
-        long d = (long)a.level - b.level;
-        return d > NegligibleLevels ? a : Normalize(a.number - b.number / Pow10[d], a.level);
-    }
-
-    // Scaling a mantissa back up can miss a whole number by a bit or two; such a miss is snapped
-    // back so 12345 comes back as 12345. Taking the miss away gives the whole number exactly.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<double> Snapped(Vector128<double> x)
-    {
-        Vector128<double> miss = x - Vector128.Round(x);
-        return x - (miss & Vector128.LessThanOrEqual(Vector128.Abs(miss), x * SnapTolerance));
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double SumOf(Vector128<double> x) => x.ToScalar() + x.GetElement(1);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double DifferenceOf(Vector128<double> x) => x.ToScalar() - x.GetElement(1);
 
     // Exact powers for levels 0 to 16, kept in the program's data so reading one needs no range test.
     private static ReadOnlySpan<double> SmallPowers =>
@@ -263,13 +268,145 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         return top + (x >= Pow(top + 1) ? 1 : 0);
     }
 
-    // x lies in [10^top, 10^(top+1)) at the given level; one correctly rounded division gives its mantissa.
+    // ---- arithmetic ----------------------------------------------------------------------
+
+    // Amounts meet as plain numbers: within a band (whole amounts below 10^15 are all in one) they add
+    // up exactly, and nothing is divided. The side in the lower band is scaled down to the higher;
+    // zero is in the lowest band of all and adds nothing. Written without branches on which side is
+    // the higher, as coins and incomes near a band's edge go either way at random.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BigNumber AtLevel(double x, long top, long low)
+    public static BigNumber operator +(BigNumber a, BigNumber b)
     {
-        x /= Pow(top);
-        int l = (int)(low + top);
-        return x < 10 ? new BigNumber(x, l, raw: true) : new BigNumber(1, l + 1, raw: true);
+        int apart = a._band - b._band;
+        nint pair = apart + 3;
+        double sum;
+        int band;
+        // Amounts more than three bands apart (a zero among them) are rare: that test is a branch.
+        if ((nuint)pair <= 6)
+        {
+            ref double row = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), pair);
+            sum = a._scaled * row + b._scaled * Unsafe.Add(ref row, 7);
+            band = a._band + double.ConvertToIntegerNative<int>(Unsafe.Add(ref row, 14));
+            if (sum >= FifteenDigitCeiling)
+            {
+                sum = Carried(sum, band == BandOfOnes && apart == 0);
+                if (sum < 10) band++;
+            }
+        }
+        else
+        {
+            // The other cases come back as two numbers: the result stays in registers either way.
+            (sum, band) = Higher(a._scaled, a._band, b._scaled, b._band);
+        }
+        return new BigNumber(sum, band, raw: true);
+    }
+
+    // By a's band less b's from −3 to 3: the factors of a, then of b (the side below is scaled down
+    // to the other's band, and three bands down is below the last digit), then how many bands the
+    // sum lies above a's. One table, so one address serves all three.
+    private static ReadOnlySpan<double> AddScales =>
+    [
+        0, 1e-30, 1e-15, 1, 1, 1, 1,
+        1, 1, 1, 1, 1e-15, 1e-30, 0,
+        3, 2, 1, 0, 0, 0, 0,
+    ];
+
+    // More than three bands apart (zero lies below every band): the lower side is below the last digit.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double Scaled, int Band) Higher(double a, int aBand, double b, int bBand) =>
+        aBand > bBand ? (a, aBand) : (b, bBand);
+
+    // The factor of a price by the coins' band less its own, from −1 to 3: a price in a higher band
+    // is put out of reach, one below is scaled down to the coins' band, three down is below the last digit.
+    private static ReadOnlySpan<double> BandScales => [1e30, 1, 1e-15, 1e-30, 0];
+
+    // A sum that reaches the top of its band: the scaled double in the band above (below 10), or
+    // the sum itself where it still falls short of 10^15.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Carried(double sum, bool whole)
+    {
+        // From 10^15 on a plain double keeps 15 digits; so does a whole sum, like the amount built from it.
+        if (whole)
+        {
+            FifteenDigitParts(sum, 0, out double m, out _);
+            return m;
+        }
+        return sum < BandSpan ? sum : sum / BandSpan;
+    }
+
+    public static BigNumber operator +(BigNumber a, double b) => a + new BigNumber(b);
+
+    /// <summary>Never below zero: taking more than there is gives zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigNumber operator -(BigNumber a, BigNumber b)
+    {
+        // 1000 - 900 leaves exactly 100, so that price stays affordable. A price in a higher band
+        // is scaled up out of reach, so taking it leaves nothing here too.
+        int apart = a._band - b._band;
+        uint shift = (uint)(apart + 1);
+        if (shift > 4) shift = apart < 0 ? 0u : 4u;
+        double rest = a._scaled - b._scaled * Unsafe.Add(ref MemoryMarshal.GetReference(BandScales), (nint)shift);
+        if (rest >= 1) return new BigNumber(rest, a._band, raw: true);
+        // The other cases come back as two numbers: the result stays in registers either way.
+        (rest, int band) = SubtractApart(a, b);
+        return new BigNumber(rest, band, raw: true);
+    }
+
+    // Different bands, or less than one of the band left.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double Scaled, int Band) SubtractApart(BigNumber a, BigNumber b)
+    {
+        BigNumber rest = Rest(a, b);
+        return (rest._scaled, rest._band);
+    }
+
+    private static BigNumber Rest(BigNumber a, BigNumber b)
+    {
+        if (b._scaled == 0) return a;
+        // A lower band (zero's included) is the smaller amount.
+        if (a._band < b._band) return default;
+        long apart = (long)a._band - b._band;
+        if (apart > 2) return a;
+        double rest = apart == 0 ? a._scaled - b._scaled : a._scaled - b._scaled / Pow10[BandLevels * apart];
+        if (rest >= 1) return new BigNumber(rest, a._band, raw: true);
+        if (!(rest > 0)) return default;
+        return SmallRest(a, b, rest);
+    }
+
+    // Most of a was taken away: the mantissas meet as they are, so the rest keeps the digits they carry.
+    private static BigNumber SmallRest(BigNumber a, BigNumber b, double rest)
+    {
+        a.Parts(out double an, out int al);
+        b.Parts(out double bn, out int bl);
+        long la = al, lb = bl, d = la - lb;
+        double x;
+        long l;
+        if ((ulong)la <= WholeLevels && (ulong)lb <= WholeLevels)
+        {
+            x = Snapped(an * Pow(la)) - Snapped(bn * Pow(lb));
+            l = 0;
+        }
+        else if (d > ExactShiftLevels)
+        {
+            x = d > NegligibleLevels ? an : an - bn / Pow10[d];
+            l = la;
+        }
+        else
+        {
+            // Here a is at least b's level, as it is the larger.
+            x = an * Pow(d) - bn;
+            l = lb;
+        }
+        NormalParts(x, l, out double m, out int power);
+        if (m != 0) return FromParts(m, power);
+        // The mantissas alone cannot tell two so close apart: the band's own rest stands.
+        int band = a._band;
+        while (rest < 1)
+        {
+            rest *= BandSpan;
+            band--;
+        }
+        return new BigNumber(rest, band, raw: true);
     }
 
     public static BigNumber operator -(BigNumber a, double b) => a - new BigNumber(b);
@@ -277,68 +414,84 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     /// <summary>A negative factor gives zero; an infinite or NaN one leaves mantissa 1 at a's level.</summary>
     public static BigNumber operator *(BigNumber a, double t)
     {
-        if (a.number == 0) return default;
-        return Normalize(a.number * t, a.level);
+        double product = a._scaled * t;
+        if (product >= 1 && product < BandSpan) return Placed(product, a._band);
+        if (a._scaled == 0) return default;
+        a.Parts(out double m, out int power);
+        NormalParts(m * t, power, out m, out power);
+        return FromParts(m, power);
     }
 
     public static BigNumber operator *(BigNumber a, BigNumber b)
     {
-        if (a.number == 0 || b.number == 0) return default;
-        return Normalize(a.number * b.number, a.level + b.level);
+        if (a._scaled == 0 || b._scaled == 0) return default;
+        // A product of two bands' doubles lies below 10^30: it either stays or moves one band up,
+        // which goes either way at random, so the factor is picked without a branch.
+        double product = a._scaled * b._scaled;
+        int up = product >= BandSpan ? 1 : 0;
+        product *= Unsafe.Add(ref MemoryMarshal.GetReference(BandSteps), (nint)up);
+        return Placed(product, a._band + b._band - BandOfOnes + up);
     }
+
+    // 10^-15 rounds up a little, so a product moved up a band stays at 1 or more.
+    private static ReadOnlySpan<double> BandSteps => [1, 1e-15];
 
     /// <summary>Dividing by zero returns the dividend.</summary>
     public static BigNumber operator /(BigNumber a, double t)
     {
-        if (t == 0 || a.number == 0) return a;
-        return Normalize(a.number / t, a.level);
+        if (t == 0 || a._scaled == 0) return a;
+        double quotient = a._scaled / t;
+        if (quotient >= 1 && quotient < BandSpan) return Placed(quotient, a._band);
+        a.Parts(out double m, out int power);
+        NormalParts(m / t, power, out m, out power);
+        return FromParts(m, power);
     }
 
     /// <summary>Dividing by zero returns the dividend.</summary>
     public static BigNumber operator /(BigNumber a, BigNumber b)
     {
-        if (b.number == 0 || a.number == 0) return a;
-        return Normalize(a.number / b.number, a.level - b.level);
+        if (b._scaled == 0 || a._scaled == 0) return a;
+        double quotient = a._scaled / b._scaled;
+        int band = a._band - b._band + BandOfOnes;
+        if (quotient < 1)
+        {
+            quotient *= BandSpan;
+            band--;
+        }
+        return Placed(quotient, band);
     }
 
     /// <summary>Square root; an odd level (also a negative one) is evened out first.</summary>
     public static BigNumber Sqrt(BigNumber value)
     {
-        if (value.number == 0) return default;
-        double m = value.number;
-        int l = value.level;
+        if (value._scaled == 0) return default;
+        value.Parts(out double m, out int l);
         if ((l & 1) != 0)
         {
             l -= 1;
             m *= 10;
         }
-        return Normalize(Math.Sqrt(m), l / 2);
+        NormalParts(Math.Sqrt(m), l / 2, out m, out l);
+        return FromParts(m, l);
     }
 
     // ---- comparison ----------------------------------------------------------------------
 
-    /// <summary>By value: zero ranks below every positive amount, then level, then mantissa.</summary>
+    /// <summary>By value: zero ranks below every positive amount, then band, then the amount within it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int CompareTo(BigNumber other)
     {
-        // With one side zero the mantissas alone decide (0 against a positive mantissa).
-        if (level != other.level && number != 0 && other.number != 0)
-            return level < other.level ? -1 : 1;
-        return number < other.number ? -1 : number > other.number ? 1 : 0;
+        if (_band != other._band) return _band < other._band ? -1 : 1;
+        return _scaled < other._scaled ? -1 : _scaled > other._scaled ? 1 : 0;
     }
 
-    // Zero ranks below every level; then level, then mantissa. Written without branches, as
-    // comparisons of coins against prices go either way at random: the level and the mantissa's
-    // bits (which order like the mantissas, none being negative) are compared as one wide number.
+    // Band first, then the amount within it. Written without branches, as comparisons of coins
+    // against prices go either way at random: b's band less a's, less one where a's double is the
+    // larger, is negative exactly when a is the larger. Bands lie within 2^29 of each other, so the
+    // difference fits an int.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Greater(in BigNumber a, in BigNumber b)
-    {
-        long ma = BitConverter.DoubleToInt64Bits(a.number), mb = BitConverter.DoubleToInt64Bits(b.number);
-        long la = ma == 0 ? long.MinValue / 2 : a.level;
-        long lb = mb == 0 ? long.MinValue / 2 : b.level;
-        // lb − la less the borrow of the mantissas is negative exactly when a is the larger.
-        return lb - la - ((ulong)mb < (ulong)ma ? 1 : 0) < 0;
-    }
+    private static bool Greater(in BigNumber a, in BigNumber b) =>
+        b._band - a._band - (b._scaled < a._scaled ? 1 : 0) < 0;
 
     public static bool operator >(BigNumber a, BigNumber b) => Greater(a, b);
 
@@ -348,7 +501,8 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     public static bool operator <=(BigNumber a, BigNumber b) => !Greater(a, b);
 
-    public static bool operator ==(BigNumber a, BigNumber b) => a.number == b.number && a.level == b.level;
+    // Equal when they read the same; the order above does not look at a last-bit nudge.
+    public static bool operator ==(BigNumber a, BigNumber b) => a._scaled == b._scaled && a._band == b._band && a._ulps == b._ulps;
 
     public static bool operator !=(BigNumber a, BigNumber b) => !(a == b);
 
@@ -356,5 +510,5 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
 
     public override bool Equals(object? obj) => obj is BigNumber other && this == other;
 
-    public override int GetHashCode() => HashCode.Combine(number, level);
+    public override int GetHashCode() => HashCode.Combine(_scaled, _band, _ulps);
 }

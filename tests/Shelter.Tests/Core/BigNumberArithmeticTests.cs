@@ -74,6 +74,61 @@ public class BigNumberArithmeticTests : TestWorld
         Assert.True(Math.Abs(n.number - expected) <= expected * 5e-15, $"{x} became ({n.number}, {n.level})");
     }
 
+    [Fact]
+    public void Amounts_read_back_exactly_as_they_were_made()
+    {
+        // Every mantissa and level, also those a scaled double cannot hold to the last bit, reads back
+        // as made; a plain amount reads as the correctly rounded quotient by its power of ten.
+        var rng = new Random(99);
+        for (var i = 0; i < 20_000; i++)
+        {
+            double m = 1 + rng.NextDouble() * 9;
+            int l = rng.Next(-70, 70);
+            BigNumber n = B(m, l);
+            Assert.True(n.number == m && n.level == l, $"({m:R}, {l}) read back as ({n.number:R}, {n.level})");
+            Assert.Equal(n, B(n.number, n.level));
+
+            double x = Math.Floor(Math.Pow(10, rng.NextDouble() * 15)) + (i % 2 == 0 ? 0 : rng.NextDouble());
+            BigNumber plain = new(x);
+            Assert.True(plain.number == x / Math.Pow(10, plain.level) && x >= Math.Pow(10, plain.level) && x < Math.Pow(10, plain.level + 1),
+                $"{x:R} read back as ({plain.number:R}, {plain.level})");
+        }
+    }
+
+    [Theory]
+    [InlineData(9.99999999999999, 14, '+', 1d, 0, 1d, 15)] // 999999999999999 + 1 reaches 10^15
+    [InlineData(1d, 15, '-', 1d, 0, 9.99999999999999, 14)] // and comes back whole
+    [InlineData(5d, 29, '+', 5d, 29, 1d, 30)]
+    [InlineData(1d, 30, '-', 1d, 29, 9d, 29)]
+    [InlineData(5d, -1, '+', 5d, -1, 1d, 0)]
+    [InlineData(1d, 0, '-', 1d, -15, 9.99999999999999, -1)]
+    [InlineData(1d, -15, '+', 1d, -16, 1.1, -15)]
+    [InlineData(1d, 45, '+', 1d, 30, 1.000000000000001, 45)]
+    [InlineData(1d, 46, '+', 9d, 0, 1d, 46)]
+    [InlineData(1d, 16, '-', 1d, 14, 9.9, 15)]
+    [InlineData(9.99999999999998, 14, '-', 9.99999999999997, 14, 1d, 0)]
+    [InlineData(3d, -20, '+', 4d, -31, 3.00000000004, -20)]
+    public void Sums_and_differences_across_powers_of_ten_to_the_fifteen(double am, int al, char op, double bm, int bl, double m, int l) =>
+        AssertValue(op == '+' ? B(am, al) + B(bm, bl) : B(am, al) - B(bm, bl), m, l);
+
+    [Fact]
+    public void Products_and_quotients_that_land_on_a_whole_amount_are_that_amount()
+    {
+        // Prices grow by factors and are then paid from whole coins: a price that lands on a whole
+        // amount must be that amount, or paying it leaves a crumb behind.
+        (double Amount, double Factor, double Whole)[] cases =
+            [(100, 1.1, 110), (1e6, 1.15, 1_150_000), (12345, 3, 37035), (330, 1 / 3d, 110), (110, 1 / 1.1, 100), (1e14, 7, 7e14)];
+        foreach (var (amount, factor, whole) in cases)
+        {
+            BigNumber price = new BigNumber(amount) * factor;
+            Assert.True(price == new BigNumber(whole), $"{amount} * {factor:R} gave ({price.number:R}, {price.level})");
+            Assert.True((new BigNumber(whole) - price).IsZero);
+            Assert.True(new BigNumber(amount) / (1 / factor) == new BigNumber(whole));
+        }
+        Assert.True(new BigNumber(330) / 3d == new BigNumber(110));
+        Assert.True(new BigNumber(5, 3) * new BigNumber(4, -1) == new BigNumber(2000));
+    }
+
     [Theory]
     [InlineData(9d, 0, 9d, 0, 1.8, 1)]
     [InlineData(1.5, 2, 2.5, 1, 1.75, 2)]

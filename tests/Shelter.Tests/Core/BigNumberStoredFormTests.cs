@@ -85,6 +85,24 @@ public class BigNumberStoredFormTests : TestWorld
     }
 
     [Fact]
+    public void Stored_texts_read_and_store_again_unchanged()
+    {
+        // Every save loads and stores its amounts again: a stored mantissa of up to 15 digits must come
+        // back digit for digit at any level, or each session would rewrite the save a little.
+        var rng = new Random(8);
+        for (int i = 0; i < 20_000; i++)
+        {
+            var digits = new char[rng.Next(0, 15)];
+            for (int d = 0; d < digits.Length; d++) digits[d] = (char)('0' + rng.Next(10));
+            string fraction = new string(digits).TrimEnd('0');
+            string text = (char)('1' + rng.Next(9)) + (fraction.Length > 0 ? "." + fraction : "") + "|"
+                + rng.Next(-70, 70).ToString(CultureInfo.InvariantCulture);
+            Assert.True(BigNumber.TryParseStored(text, out BigNumber value));
+            Assert.Equal(text, value.ToStoredText());
+        }
+    }
+
+    [Fact]
     public void Stored_text_ignores_the_current_culture()
     {
         CultureInfo saved = CultureInfo.CurrentCulture;

@@ -199,8 +199,10 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         Assert.Empty(_dir.Errors);
     }
 
-    [Fact]
-    public void FlushCommitsAllQueuedChangesAsOneUnitAndKeepsThemWhileLocked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlushCommitsAllQueuedChangesAsOneUnitAndKeepsThemWhileLocked(bool onCommitThread)
     {
         using var store = SqliteKeyValueStore.Open(_dir.Path, TimeSpan.FromSeconds(1));
         store.RetryInterval = TimeSpan.Zero;
@@ -215,9 +217,11 @@ public sealed class SqliteKeyValueStoreTests : TestWorld
         using var raw = _dir.Raw();
         Assert.Equal(1L, StoreTestDirectory.Scalar(raw, "SELECT value FROM kv WHERE key = 'coins'"));
 
-        // Another writer holds the file: the flush fails as a whole and nothing is lost.
+        // Another writer holds the file: the flush fails as a whole and nothing is lost. A commit
+        // on the store's thread is reported by the next call that waits for it.
         StoreTestDirectory.Execute(raw, "BEGIN IMMEDIATE");
-        store.Flush();
+        if (onCommitThread) store.BeginFlush();
+        else store.Flush();
         Assert.Equal(3, store.PendingCount);
         Assert.True(store.IsFailingToSave);
         Assert.Single(_dir.Errors);

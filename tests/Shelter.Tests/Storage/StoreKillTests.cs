@@ -6,7 +6,8 @@ namespace Shelter.Tests.Storage;
 
 /// <summary>
 /// Kills a writing process (tests/StoreKiller) at arbitrary moments and checks what the next start finds:
-/// every frame whose end was reached is on disk whole, the frame in progress is either all there or not at all.
+/// every frame before the last one whose end was reached is on disk whole; that last one (its commit may
+/// still have been on its way) and the frame in progress are each either all there or not at all.
 /// </summary>
 public sealed class StoreKillTests : TestWorld
 {
@@ -39,8 +40,8 @@ public sealed class StoreKillTests : TestWorld
             {
                 Assert.True(store.IsPersistent);
                 var n = store.GetInt("counter");
-                // Every frame that ended is on disk; at most the one in flight is ahead of the output.
-                Assert.InRange(n, lastPrinted, lastPrinted + 1);
+                // At most the last frame that ended is lost, and at most the one in progress is ahead of the output.
+                Assert.InRange(n, lastPrinted - 1, lastPrinted + 1);
                 var text = n.ToString(CultureInfo.InvariantCulture);
                 Assert.Equal(text, store.GetString("mirror"));
                 for (var i = 0; i < Block; i++) Assert.Equal(text, store.GetString("block_" + i.ToString(CultureInfo.InvariantCulture)));

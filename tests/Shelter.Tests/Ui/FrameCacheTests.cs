@@ -24,6 +24,111 @@ public class FrameCacheTests : TestWorld
     private static List<string> Texts() =>
         UiProbe.Snapshot().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
 
+    private static void AssertSameCommands(DrawList expected, DrawList actual, string step)
+    {
+        string Name(DrawCommand c) => c.Source is Component comp ? comp.GameObject.Name : c.Kind.ToString();
+        Assert.True(expected.Count == actual.Count,
+            $"{step}: {actual.Count} commands kept, {expected.Count} built afresh: {string.Join(",", actual.Commands.Select(Name))} / {string.Join(",", expected.Commands.Select(Name))}");
+        for (var i = 0; i < expected.Count; i++)
+            Assert.True(expected.Commands[i].Equals(actual.Commands[i]), $"{step}: command {i} ({Name(expected.Commands[i])}) differs from a fresh build");
+    }
+
+    [Fact]
+    public void The_kept_draw_commands_match_a_fresh_build_through_frames_that_change_the_tree()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 5.68f;
+        var hero = new GameObject("hero").AddComponent<SpriteRenderer>();
+        hero.Sprite = "hero";
+        hero.Size = Vector2.One;
+        hero.SortingOrder = 2;
+        var rock = new GameObject("rock").AddComponent<SpriteRenderer>();
+        rock.Sprite = "rock";
+        rock.Size = Vector2.One;
+        rock.SortingOrder = 1;
+        var crowd = new GameObject("crowd").AddComponent<SortingGroup>();
+        crowd.SortingOrder = 4;
+        var body = new GameObject("body", crowd.GameObject).AddComponent<SpriteRenderer>();
+        body.Sprite = "body";
+        body.Size = Vector2.One;
+        body.SortingOrder = 1;
+        var head = new GameObject("head", crowd.GameObject).AddComponent<SpriteRenderer>();
+        head.Sprite = "head";
+        head.Size = new Vector2(0.5f);
+        head.GameObject.LocalPosition = new Vector2(0, 0.7f);
+        var sign = new GameObject("sign").AddComponent<Canvas>();
+        sign.RenderMode = RenderMode.WorldSpace;
+        sign.GameObject.LocalScale = new Vector2(0.01f);
+        UiFixture.Image(sign.GameObject, "signImg", 0, 0, 80, 40, "sign");
+
+        var hud = UiFixture.ScreenCanvas("hud");
+        var panelRect = RectTransform.Create("panel", hud.GameObject);
+        panelRect.Stretch();
+        var panel = panelRect.GameObject;
+        var group = panel.AddComponent<CanvasGroup>();
+        var icon = UiFixture.Image(panel, "icon", 10, 10, 50, 50, "coin");
+        var labelRect = RectTransform.Create("label", panel);
+        labelRect.SetLayout(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 40));
+        var label = labelRect.GameObject.AddComponent<Text>();
+        label.Content = "金币 <color=#ff0000>12</color>";
+        var outline = labelRect.GameObject.AddComponent<Outline>();
+        var clipRect = UiFixture.Rect(panel, "clip", 100, 100, 120, 120);
+        clipRect.GameObject.AddComponent<RectMask>();
+        var inner = UiFixture.Image(clipRect.GameObject, "inner", 0, 0, 200, 60, "strip");
+        var sub = new GameObject("sub", panel).AddComponent<Canvas>();
+        sub.OverrideSorting = true;
+        sub.SortingOrder = 5;
+        var subImg = UiFixture.Image(sub.GameObject, "subImg", 0, 0, 30, 30, "badge");
+        var bar = UiFixture.Image(panel, "bar", 0, 300, 300, 20, "bar");
+        bar.Type = ImageType.Filled;
+
+        var steps = new (string Name, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("move", () => icon.GameObject.LocalPosition += new Vector2(5, 0)),
+            ("recolour", () => icon.Color = new Color32(255, 0, 0)),
+            ("retext", () => label.Content = "999"),
+            ("group alpha", () => group.Alpha = 0.5f),
+            ("hide", () => inner.GameObject.SetActive(false)),
+            ("show and reparent", () => { inner.GameObject.SetActive(true); icon.GameObject.SetParent(clipRect.GameObject); }),
+            ("resize the mask", () => clipRect.SizeDelta = new Vector2(60, 90)),
+            ("outline colour", () => outline.EffectColor = new Color32(0, 0, 255)),
+            ("outline off", () => outline.Enabled = false),
+            ("fill", () => bar.FillAmount = 0.3f),
+            ("sprite scale and camera", () => { hero.GameObject.LocalScale = new Vector2(2, 1); cam.GameObject.Position = new Vector2(0.5f, 0); }),
+            ("sorting", () => { rock.SortingOrder = 3; sub.SortingOrder = -1; }),
+            ("nested canvas joins its parent", () => sub.OverrideSorting = false),
+            ("destroy", () => GameObject.DestroyImmediate(subImg.GameObject)),
+            ("sibling order", () => bar.GameObject.SetAsFirstSibling()),
+            ("screen size", () => Screen.SetSize(720, 1280)),
+            ("rotate", () => panel.LocalRotation = 10),
+            ("press scale", () => bar.RectTransform.VisualScale = 0.9f),
+            ("new image", () => UiFixture.Image(panel, "late", 20, 400, 40, 40, "late")),
+            ("image off", () => bar.Enabled = false),
+            ("world canvas moves", () => sign.GameObject.Position = new Vector2(-1, 1)),
+            ("a part of a group moves", () => head.GameObject.LocalPosition = new Vector2(0.2f, 0.7f)),
+            ("parts swap inside their group", () => head.SortingOrder = 2),
+            ("the group sorts under the others", () => crowd.SortingOrder = 0),
+            ("a sprite recolours", () => body.Color = new Color32(0, 255, 0)),
+            ("a group switched off", () => crowd.Enabled = false),
+        };
+
+        var kept = new DrawList();
+        var fresh = new DrawList();
+        UiRenderer.Build(kept);
+        var before = kept.Commands.ToList();
+        foreach (var (name, change) in steps)
+        {
+            change();
+            UiRenderer.Build(kept);
+            UiRenderer.Build(fresh, fresh: true);
+            AssertSameCommands(fresh, kept, name);
+            // Every step but the first changes what is drawn, so each one tests the kept commands.
+            Assert.True(name == "nothing" == before.SequenceEqual(kept.Commands), $"{name}: the step should {(name == "nothing" ? "not " : "")}change the frame");
+            before = kept.Commands.ToList();
+        }
+    }
+
     [Fact]
     public void Active_in_hierarchy_follows_the_flags_of_every_parent_and_the_place_in_the_tree()
     {
