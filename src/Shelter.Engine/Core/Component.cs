@@ -54,6 +54,13 @@ public abstract class Component
         }
     }
 
+    /// <summary>Sets a field the drawing pass reads and marks the object, so what was kept of its last draw is made again.</summary>
+    protected void SetDrawn<T>(ref T field, T value)
+    {
+        field = value;
+        GameObject?.MarkRenderChanged();
+    }
+
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject != null && GameObject.ActiveInHierarchy;
 

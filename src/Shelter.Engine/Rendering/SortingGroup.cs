@@ -14,20 +14,12 @@ public sealed class SortingGroup : Component
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingLayerName, value);
     }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingOrder, value);
     }
 }

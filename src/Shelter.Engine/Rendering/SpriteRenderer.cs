@@ -30,21 +30,13 @@ public sealed class SpriteRenderer : Component
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingLayerName, value);
     }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingOrder, value);
     }
 
     /// <summary>Shader-like look, as <see cref="DrawCommand.Effect"/>: 0 none, 1 grey.</summary>

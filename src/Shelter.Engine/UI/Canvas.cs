@@ -34,32 +34,20 @@ public sealed class Canvas : Component
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingOrder, value);
     }
 
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _sortingLayerName, value);
     }
 
     /// <summary>A nested canvas with this set sorts by its own layer and order instead of drawing inside its parent canvas.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set
-        {
-            _overrideSorting = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _overrideSorting, value);
     }
 
     public bool IsRootCanvas

@@ -25,11 +25,7 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set
-        {
-            _blocksRaycasts = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _blocksRaycasts, value);
     }
 
     /// <summary>Whether every enabled group above <paramref name="obj"/> (and on it) lets its controls be used.</summary>

@@ -13,20 +13,12 @@ public class Shadow : Component
     public Color32 EffectColor
     {
         get => _effectColor;
-        set
-        {
-            _effectColor = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _effectColor, value);
     }
 
     public Vector2 EffectDistance
     {
         get => _effectDistance;
-        set
-        {
-            _effectDistance = value;
-            GameObject?.MarkRenderChanged();
-        }
+        set => SetDrawn(ref _effectDistance, value);
     }
 }
