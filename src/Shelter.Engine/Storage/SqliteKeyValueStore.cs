@@ -311,7 +311,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (_disposed) return;
         _commitsSinceCheckpoint++;
         var checkpointer = _checkpointer ??= Threads(new CommitThread("save checkpoint", CheckpointInBackground));
-        if (!checkpointer.IsIdle) return;
+        if (!checkpointer.IsIdle)
+        {
+            if (_commitsSinceCheckpoint < CommitsBetweenCheckpoints) return;
+            // A checkpointer still busy when the next one is due (starved of a core) is waited for,
+            // or the log would grow for as long as it is starved.
+            checkpointer.Wait();
+        }
         if (_logFrames >= LogFramesBeforeRestart)
         {
             // The checkpointer has synced all but the frames written while it ran: cheap to finish here.
