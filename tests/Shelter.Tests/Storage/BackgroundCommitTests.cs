@@ -122,7 +122,9 @@ public sealed class BackgroundCommitTests : TestWorld
     public void TheStoresThreadsEndWithItAndWithTheProcessReset()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var before = StoreThreads();
+        // The reset before each case ended every store's threads; one the OS has not dropped yet
+        // must not be counted as there for good.
+        var before = Settled(0);
 
         // Many stores opened and closed, as the tests do: none leaves a thread behind.
         for (var i = 0; i < 10; i++)
