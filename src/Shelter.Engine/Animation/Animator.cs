@@ -57,6 +57,7 @@ public sealed class Animator : Component
     {
         var ps = Parameters;
         _values = new float[ps.Count];
+        _speedName = null;
         for (var i = 0; i < ps.Count; i++) _values[i] = ps[i].Type == AnimatorParameterType.Trigger ? 0f : ps[i].DefaultValue;
         _state = null;
         _clip = null;
@@ -97,6 +98,23 @@ public sealed class Animator : Component
         for (var i = 0; i < ps.Count; i++)
             if (ps[i].Type == type && string.Equals(ps[i].Name, name, StringComparison.Ordinal)) return i;
         return -1;
+    }
+
+    // The clip's speed float is read every step; its place is looked up again only when the name or the parameters change.
+    private string? _speedName;
+    private int _speedCount = -1;
+    private int _speedIndex = -1;
+
+    private float SpeedFloat(string name)
+    {
+        var count = Parameters.Count;
+        if (!ReferenceEquals(name, _speedName) || count != _speedCount)
+        {
+            _speedIndex = IndexOf(name, AnimatorParameterType.Float);
+            _speedName = name;
+            _speedCount = count;
+        }
+        return _speedIndex < 0 ? 0f : _values[_speedIndex];
     }
 
     private void Set(string name, AnimatorParameterType type, float value)
@@ -150,7 +168,7 @@ public sealed class Animator : Component
 
         var clip = _clip;
         var state0 = _state;
-        var rate = Speed * (clip.SpeedParameter == null ? 1f : GetFloat(clip.SpeedParameter));
+        var rate = Speed * (clip.SpeedParameter == null ? 1f : SpeedFloat(clip.SpeedParameter));
         if (rate <= 0f || deltaTime <= 0f) return;
         var from = _time;
         var to = from + deltaTime * rate;

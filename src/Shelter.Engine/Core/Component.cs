@@ -47,6 +47,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value) GameLoop.Activations++;
             GameObject?.MarkRenderChanged();
             if (IsDestroyed || GameObject == null || !GameObject.ActiveInHierarchy || !Awoken) return;
             if (value) GameObject.CallEnable(this);

@@ -190,8 +190,10 @@ public static class GameLoop
                 catch (Exception e) { Log.Exception(e); }
             }
         }
-        if (DeferredStarts.Count > 0)
+        // Nothing became active or enabled since the last look: every waiting component still waits.
+        if (DeferredStarts.Count > 0 && _deferredSeenAt != Activations)
         {
+            _deferredSeenAt = Activations;
             for (var i = DeferredStarts.Count - 1; i >= 0; i--)
             {
                 var c = DeferredStarts[i];
@@ -205,6 +207,10 @@ public static class GameLoop
     }
 
     private static readonly List<Component> DeferredStarts = new();
+
+    /// <summary>Counts objects becoming active in the hierarchy and components becoming enabled.</summary>
+    internal static int Activations;
+    private static int _deferredSeenAt = -1;
 
     private static void ForEachLive(List<Component> steppers, StepKinds phase)
     {
@@ -322,6 +328,7 @@ public static class GameLoop
         LateSteppers.Clear();
         PendingStarts.Clear();
         DeferredStarts.Clear();
+        _deferredSeenAt = Activations - 1;
         PendingDestroys.Clear();
         Scheduler.Reset();
         Time.Reset();

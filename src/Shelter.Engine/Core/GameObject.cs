@@ -166,6 +166,8 @@ public sealed class GameObject
             p = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
         }
         var sc = LocalScale;
+        // Dividing by one changes no bit; most parents are unscaled.
+        if (sc.X == 1f && sc.Y == 1f) return p;
         return new Vector2(sc.X == 0 ? 0 : p.X / sc.X, sc.Y == 0 ? 0 : p.Y / sc.Y);
     }
 
@@ -195,6 +197,7 @@ public sealed class GameObject
         var now = !IsDestroyed && _activeSelf && (_parent == null || _parent._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        if (now) GameLoop.Activations++;
         for (var i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
     }
 

@@ -189,9 +189,8 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>With no target of its own, a sequence is gone once every tween in it lost its target.</summary>
-    internal override bool IsTargetGone()
+    internal bool AllPiecesGone()
     {
-        if (Target != null) return base.IsTargetGone();
         var any = false;
         for (var i = 0; i < _entries.Count; i++)
         {

@@ -50,8 +50,22 @@ public abstract class Tween : IYieldOperation
         DurationSeconds = float.IsFinite(duration) && duration > 0 ? duration : 0f;
     }
 
+    private object? _target;
+    // The target seen as what can be destroyed, so the check each step needs no type test.
+    private GameObject? _targetObject;
+    private Component? _targetComponent;
+
     /// <summary>What the tween animates (a GameObject, a UI part); kill-by-target matches it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            _targetObject = value as GameObject;
+            _targetComponent = value as Component;
+        }
+    }
 
     /// <summary>A free tag; kill-by-id matches it with Equals.</summary>
     public object? Id { get; internal set; }
@@ -371,12 +385,11 @@ public abstract class Tween : IYieldOperation
 
     internal virtual void OnKilled() { }
 
-    /// <summary>True when the target object (or component) has been destroyed.</summary>
-    internal virtual bool IsTargetGone() =>
-        Target switch
-        {
-            GameObject go => go.IsDestroyed,
-            Component c => c.IsDestroyed,
-            _ => false,
-        };
+    /// <summary>True when the target object (or component) has been destroyed; see <see cref="Sequence.AllPiecesGone"/> for a sequence without one.</summary>
+    internal bool IsTargetGone()
+    {
+        if (_targetObject != null) return _targetObject.IsDestroyed;
+        if (_targetComponent != null) return _targetComponent.IsDestroyed;
+        return _target == null && this is Sequence s && s.AllPiecesGone();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Timing;
@@ -71,11 +72,17 @@ public static class TweenRunner
 
     private static void Compact()
     {
+        // Most frames drop nothing: the kept run in front is left unwritten.
+        var items = CollectionsMarshal.AsSpan(List);
         var write = 0;
-        for (var read = 0; read < List.Count; read++)
+        for (var read = 0; read < items.Length; read++)
         {
-            var t = List[read];
-            if (t.IsActive && t.Owner == null) List[write++] = t;
+            var t = items[read];
+            if (t.IsActive && t.Owner == null)
+            {
+                if (write != read) items[write] = t;
+                write++;
+            }
             else t.InRunner = false;
         }
         if (write < List.Count) List.RemoveRange(write, List.Count - write);
