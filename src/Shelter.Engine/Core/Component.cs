@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Timing;
 
@@ -63,7 +64,15 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject != null && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled
+    {
+        // Asked of every stepping component in every phase.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => !IsDestroyed && _enabled && ObjectActive;
+    }
+
+    /// <summary>Its object's active-in-hierarchy flag, kept here by the object so the phases need not visit it.</summary>
+    internal bool ObjectActive;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -198,6 +198,7 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         if (now) GameLoop.Activations++;
+        for (var i = 0; i < _components.Count; i++) _components[i].ObjectActive = now;
         for (var i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
     }
 
@@ -322,6 +323,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}.");
         component.GameObject = this;
+        component.ObjectActive = _activeInHierarchy;
         _components.Add(component);
         ComponentsVersion++;
         MarkRenderChangedWithChildren();

@@ -13,7 +13,13 @@ internal sealed class Color32Tweener : Tweener<Color32>
         _alphaOnly = alphaOnly;
     }
 
-    private protected override Color32 Interpolate(Color32 start, Color32 end, float e) =>
+    internal override void Apply(int loop, float position)
+    {
+        var e = Progress(loop, position);
+        Show(Interpolate(StartValue, EndValue, e));
+    }
+
+    private static Color32 Interpolate(Color32 start, Color32 end, float e) =>
         new(Channel(start.R, end.R, e), Channel(start.G, end.G, e), Channel(start.B, end.B, e), Channel(start.A, end.A, e));
 
     private protected override Color32 Offset(Color32 value, Color32 by) =>

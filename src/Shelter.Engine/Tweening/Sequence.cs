@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Shelter.Engine.Diagnostics;
 
 namespace Shelter.Engine.Tweening;
@@ -150,9 +151,11 @@ public sealed class Sequence : Tween
     /// <summary>False when a callback killed or restarted the sequence midway.</summary>
     private bool ForwardPass(float from, float to, int epoch)
     {
-        for (var i = 0; i < _entries.Count; i++)
+        // Items cannot be added once the sequence plays, so the list stays as it is through the pass.
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (var i = 0; i < entries.Length; i++)
         {
-            var e = _entries[i];
+            ref readonly var e = ref entries[i];
             if (e.Start > to) break;
             if (e.Callback != null)
             {
@@ -171,9 +174,10 @@ public sealed class Sequence : Tween
 
     private bool BackwardPass(float from, float to)
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (var i = entries.Length - 1; i >= 0; i--)
         {
-            var e = _entries[i];
+            ref readonly var e = ref entries[i];
             if (e.Tween == null || e.Start > from || e.End < to) continue;
             var t = e.Tween;
             if (!t.IsActive) continue;

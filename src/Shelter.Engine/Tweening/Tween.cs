@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Rendering;
@@ -362,12 +363,19 @@ public abstract class Tween : IYieldOperation
     {
         var t = DurationSeconds > 0 ? Math.Clamp(position / DurationSeconds, 0f, 1f) : 1f;
         if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        return EaseCurves.Evaluate(EaseKind, t);
+        // Sequences are linear: no call for them.
+        return EaseKind == Ease.Linear ? t : EaseCurves.Evaluate(EaseKind, t);
     }
 
+    // Most tweens have no callbacks: the empty case costs no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected static void Invoke(Action? action)
     {
-        if (action == null) return;
+        if (action != null) Run(action);
+    }
+
+    private static void Run(Action action)
+    {
         try { action(); }
         catch (Exception e) { Log.Exception(e); }
     }

@@ -45,10 +45,11 @@ public static class TweenRunner
         _stepping = true;
         try
         {
-            var count = List.Count;
-            for (var i = 0; i < count; i++)
+            // Tweens made during the step are appended past these; growing the list leaves this view intact.
+            var running = CollectionsMarshal.AsSpan(List);
+            for (var i = 0; i < running.Length; i++)
             {
-                var t = List[i];
+                var t = running[i];
                 if (!t.IsActive || t.Owner != null) continue;
                 try
                 {
@@ -70,10 +71,15 @@ public static class TweenRunner
         Compact();
     }
 
+    // Finished tweens are passed over until enough gather: moving every later tween down costs more
+    // than stepping over a few dead ones for a frame or two.
     private static void Compact()
     {
-        // Most frames drop nothing: the kept run in front is left unwritten.
         var items = CollectionsMarshal.AsSpan(List);
+        var dead = 0;
+        for (var i = 0; i < items.Length; i++)
+            if (!items[i].IsActive || items[i].Owner != null) dead++;
+        if (dead == 0 || (dead < 32 && dead * 8 < items.Length)) return;
         var write = 0;
         for (var read = 0; read < items.Length; read++)
         {

@@ -54,15 +54,17 @@ public abstract class Tweener<T> : Tween where T : struct
         _startSet = _endSet = true;
     }
 
-    internal override void Apply(int loop, float position)
+    // Each kind of value shows itself in its own sealed Apply, so a step makes one virtual call, not two.
+    /// <summary>Shows the value at eased progress <see cref="Progress"/> through the setter.</summary>
+    private protected void Show(T value) => _setter(value);
+
+    /// <summary>The eased progress of pass <paramref name="loop"/>, past 1 for increments.</summary>
+    private protected float Progress(int loop, float position)
     {
         var e = EasedProgress(loop, position);
         if (LoopKind == LoopType.Incremental) e += loop;
-        _setter(Interpolate(_start, _end, e));
+        return e;
     }
-
-    /// <summary>The value at eased progress <paramref name="e"/>; exact at 0 and 1, and past 1 for increments.</summary>
-    private protected abstract T Interpolate(T start, T end, float e);
 
     /// <summary><paramref name="value"/> moved by <paramref name="by"/> (relative tweens).</summary>
     private protected abstract T Offset(T value, T by);
