@@ -8,6 +8,7 @@ public static class Program
     // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames]      (every frame case, quickly)
     // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
     // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite]
+    // dotnet run -c Release --project bench/Shelter.Bench -- --tweens [frames]      (the effects' tweens alone)
     // dotnet run -c Release --project bench/Shelter.Bench -- --bignum
     // dotnet run -c Release --project bench/Shelter.Bench -- --store-frame [frames]  (the store's share of a frame)
     // dotnet run -c Debug --project bench/Shelter.Bench -- startup   (the window's start, frame by frame)
@@ -23,6 +24,9 @@ public static class Program
             case "--alloc":
                 var level = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 50;
                 FrameProbe.Allocations(level, args.Length > 2 && args[2] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet, 20000);
+                return 0;
+            case "--tweens":
+                TweenProbe.Run(args.Length > 1 && int.TryParse(args[1], out var tweenFrames) && tweenFrames >= 2000 ? tweenFrames : 20000);
                 return 0;
             case "--spin":
                 // A steady world for a profiler to watch.

@@ -12,10 +12,10 @@ public static class GameObjectTweens
 {
     /// <summary>Moves the world position.</summary>
     public static Tweener<Vector2> MoveTo(this GameObject go, Vector2 end, float duration) =>
-        Tween.To(() => go.Position, v => go.Position = v, end, duration).SetTarget(go);
+        Move(go, TransformPart.Position, end, duration);
 
     public static Tweener<Vector2> LocalMoveTo(this GameObject go, Vector2 end, float duration) =>
-        Tween.To(() => go.LocalPosition, v => go.LocalPosition = v, end, duration).SetTarget(go);
+        Move(go, TransformPart.LocalPosition, end, duration);
 
     /// <summary>Moves the world position by <paramref name="by"/> from where it is when the tween starts.</summary>
     public static Tweener<Vector2> MoveBy(this GameObject go, Vector2 by, float duration) =>
@@ -25,16 +25,16 @@ public static class GameObjectTweens
         go.LocalMoveTo(by, duration).SetRelative();
 
     public static Tweener<float> MoveXTo(this GameObject go, float x, float duration) =>
-        Tween.To(() => go.Position.X, v => go.Position = go.Position with { X = v }, x, duration).SetTarget(go);
+        Move(go, TransformPart.PositionX, x, duration);
 
     public static Tweener<float> MoveYTo(this GameObject go, float y, float duration) =>
-        Tween.To(() => go.Position.Y, v => go.Position = go.Position with { Y = v }, y, duration).SetTarget(go);
+        Move(go, TransformPart.PositionY, y, duration);
 
     public static Tweener<float> LocalMoveXTo(this GameObject go, float x, float duration) =>
-        Tween.To(() => go.LocalPosition.X, v => go.LocalPosition = go.LocalPosition with { X = v }, x, duration).SetTarget(go);
+        Move(go, TransformPart.LocalPositionX, x, duration);
 
     public static Tweener<float> LocalMoveYTo(this GameObject go, float y, float duration) =>
-        Tween.To(() => go.LocalPosition.Y, v => go.LocalPosition = go.LocalPosition with { Y = v }, y, duration).SetTarget(go);
+        Move(go, TransformPart.LocalPositionY, y, duration);
 
     /// <summary>
     /// Adds <paramref name="by"/> to the world position over time as a change per frame, so it adds up
@@ -53,14 +53,14 @@ public static class GameObjectTweens
     }
 
     public static Tweener<Vector2> ScaleTo(this GameObject go, Vector2 end, float duration) =>
-        Tween.To(() => go.LocalScale, v => go.LocalScale = v, end, duration).SetTarget(go);
+        Move(go, TransformPart.LocalScale, end, duration);
 
     public static Tweener<Vector2> ScaleTo(this GameObject go, float uniform, float duration) =>
         go.ScaleTo(new Vector2(uniform, uniform), duration);
 
     /// <summary>Turns the z rotation to <paramref name="degrees"/> the long way if need be: 720 is two turns.</summary>
     public static Tweener<float> RotateTo(this GameObject go, float degrees, float duration) =>
-        Tween.To(() => go.LocalRotation, v => go.LocalRotation = v, degrees, duration).SetTarget(go);
+        Move(go, TransformPart.LocalRotation, degrees, duration);
 
     /// <summary>Turns by <paramref name="degrees"/> from the rotation at the start (with incremental loops, an endless spin).</summary>
     public static Tweener<float> RotateBy(this GameObject go, float degrees, float duration) =>
@@ -108,6 +108,12 @@ public static class GameObjectTweens
 
     public static Tween PunchScale(this GameObject go, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Tween.Register(new PunchTween(go, scale: true, punch, duration, vibrato, elasticity));
+
+    private static Tweener<Vector2> Move(GameObject go, TransformPart part, Vector2 end, float duration) =>
+        Tween.Register(new Vector2Tweener(go, part, end, duration)).SetTarget(go);
+
+    private static Tweener<float> Move(GameObject go, TransformPart part, float end, float duration) =>
+        Tween.Register(new FloatTweener(go, part, end, duration)).SetTarget(go);
 
     /// <summary>Kills the tweens targeting this object (not those inside sequences); returns how many.</summary>
     public static int KillTweens(this GameObject go, bool complete = false) => Tween.Kill(go, complete);

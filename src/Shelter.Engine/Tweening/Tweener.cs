@@ -3,15 +3,16 @@ namespace Shelter.Engine.Tweening;
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    // Null for a value its subclass reads and writes itself.
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
     private readonly T _given;
     private T _start;
     private T _end;
     private bool _startSet;
     private bool _endSet;
 
-    private protected Tweener(Func<T> getter, Action<T> setter, T end, float duration) : base(duration)
+    private protected Tweener(Func<T>? getter, Action<T>? setter, T end, float duration) : base(duration)
     {
         _getter = getter;
         _setter = setter;
@@ -30,11 +31,11 @@ public abstract class Tweener<T> : Tween where T : struct
     /// </summary>
     public Tweener<T> From()
     {
-        var current = _getter();
+        var current = Read();
         _start = Relative ? Offset(current, _given) : _given;
         _end = current;
         _startSet = _endSet = true;
-        _setter(_start);
+        Write(_start);
         return this;
     }
 
@@ -43,20 +44,25 @@ public abstract class Tweener<T> : Tween where T : struct
     {
         _start = start;
         _startSet = true;
-        _setter(start);
+        Write(start);
         return this;
     }
 
     internal override void Startup()
     {
-        if (!_startSet) _start = _getter();
+        if (!_startSet) _start = Read();
         if (!_endSet) _end = Relative ? Offset(_start, _given) : ResolveEnd(_start, _given);
         _startSet = _endSet = true;
     }
 
     // Each kind of value shows itself in its own sealed Apply, so a step makes one virtual call, not two.
-    /// <summary>Shows the value at eased progress <see cref="Progress"/> through the setter.</summary>
-    private protected void Show(T value) => _setter(value);
+    /// <summary>Shows <paramref name="value"/> through the setter.</summary>
+    private protected void Show(T value) => _setter!(value);
+
+    /// <summary>The current value, read when the tween starts or runs From.</summary>
+    private protected virtual T Read() => _getter!();
+
+    private protected virtual void Write(T value) => _setter!(value);
 
     /// <summary>The eased progress of pass <paramref name="loop"/>, past 1 for increments.</summary>
     private protected float Progress(int loop, float position)
