@@ -78,6 +78,30 @@ public class AnimatorTests : TestWorld
     }
 
     [Fact]
+    public void A_new_machine_reads_its_own_speed_float_and_a_missing_one_stops_the_clip()
+    {
+        var a = Make();
+        a.SetFloat("rate", 2f);
+        a.SetTrigger("go");
+        Play(a, 0.01f);
+        // Same parameter name and count, another place in the list: the rate must come from the new machine.
+        var other = new AnimatorController("other")
+            .AddParameter("rate", AnimatorParameterType.Float, 0.5f)
+            .AddParameter("a", AnimatorParameterType.Float, 9f)
+            .AddParameter("b", AnimatorParameterType.Float, 9f)
+            .AddParameter("c", AnimatorParameterType.Float, 9f);
+        other.AddState(new AnimatorState("act", "attack", new AnimationClip("act", 0.5f, loop: false, "rate").AddEvent(0.25f, "half")));
+        a.Controller = other;
+        Assert.InRange(Play(a, 0.6f).Single(e => e.Name == "half").At, 0.499f, 0.502f);
+
+        // A clip naming a float the machine lacks reads it as zero and stands still.
+        var bare = new AnimatorController("bare");
+        bare.AddState(new AnimatorState("act", "attack", new AnimationClip("act", 0.5f, loop: false, "rate").AddEvent(0.25f, "half")));
+        a.Controller = bare;
+        Assert.Empty(Play(a, 1f));
+    }
+
+    [Fact]
     public void A_trigger_is_taken_on_the_next_step_and_sees_the_integer_set_with_it()
     {
         var a = Make();
