@@ -50,6 +50,8 @@ internal sealed class RenderParts
     public UiElement[] UnitElements = [];
     public int DrawnLayers;
     public int WalkedPass;
+    // The last pass that found the subtree changed.
+    public int ChangedPass = int.MinValue;
 
     public static RenderParts Of(GameObject go)
     {

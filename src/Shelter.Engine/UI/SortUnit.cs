@@ -15,6 +15,13 @@ internal sealed class SortUnit
     public readonly List<UiElement> Elements = new();
     public readonly List<SortUnit> Units = new();
 
+    // The (layer, order) of the units at the last sort of the group held in this slot of the pool, and
+    // the order it gave: kept across frames, since the same slot mostly holds the same group.
+    public long[] LastSortKeys = [];
+    public int[] LastSortOrder = [];
+    public int LastSortCount = -1;
+    public bool LastSortMoved;
+
     public void Reset(bool isGroup, int layer, int order, int index)
     {
         IsGroup = isGroup;
