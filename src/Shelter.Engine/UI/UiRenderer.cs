@@ -184,7 +184,7 @@ public static class UiRenderer
         for (var i = 0; i < roots.Count; i++)
         {
             var r = roots[i];
-            if (r.ActiveSelf && !r.IsDestroyed) Visit(r, Matrix3x2.Identity, ctx);
+            if (r.ActiveSelf && !r.IsDestroyed) Visit(r, RenderParts.Of(r), Matrix3x2.Identity, ctx);
         }
         _flattened = false;
     }
@@ -242,9 +242,8 @@ public static class UiRenderer
         if (layout is { Enabled: true }) layout.Arrange();
     }
 
-    private static void Visit(GameObject go, in Matrix3x2 parent, in Context ctx)
+    private static void Visit(GameObject go, RenderParts parts, in Matrix3x2 parent, in Context ctx)
     {
-        var parts = RenderParts.Of(go);
         if (_fresh)
         {
             VisitObject(go, parts, parent, ctx);
@@ -355,7 +354,6 @@ public static class UiRenderer
 
     private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, in Context context)
     {
-        var ctx = context;
         var rt = parts.Rect;
         var canvas = parts.Canvas;
         var group = parts.Group;
@@ -369,36 +367,46 @@ public static class UiRenderer
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
 
-        if (canvas != null)
+        // Most objects pass their parent's context on as it is: it is copied only when something changes it.
+        scoped ref readonly var ctx = ref context;
+        Context own;
+        var sorts = sortingGroup is { Enabled: true };
+        var fades = group is { Enabled: true };
+        if (canvas != null || sorts || fades || mask is { Enabled: true })
         {
-            if (!ctx.InCanvas)
+            own = context;
+            if (canvas != null)
             {
-                ctx.InCanvas = true;
-                ctx.Screen = canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
-                if (ctx.Screen) ctx.Group = _screen;
-                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
-                ctx.Group.Units.Add(unit);
-                ctx.CanvasUnit = unit;
+                if (!own.InCanvas)
+                {
+                    own.InCanvas = true;
+                    own.Screen = canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+                    if (own.Screen) own.Group = _screen;
+                    var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                    own.Group.Units.Add(unit);
+                    own.CanvasUnit = unit;
+                }
+                else if (canvas.OverrideSorting)
+                {
+                    var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                    unit.HasClip = own.HasClip;
+                    unit.Clip = own.Clip;
+                    own.Group.Units.Add(unit);
+                    own.CanvasUnit = unit;
+                }
             }
-            else if (canvas.OverrideSorting)
+            if (sorts)
             {
-                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
-                unit.HasClip = ctx.HasClip;
-                unit.Clip = ctx.Clip;
-                ctx.Group.Units.Add(unit);
-                ctx.CanvasUnit = unit;
+                var unit = Rent(true, SortingLayers.ValueOf(sortingGroup!.SortingLayerName), sortingGroup.SortingOrder);
+                own.Group.Units.Add(unit);
+                own.Group = unit;
             }
-        }
-        if (sortingGroup is { Enabled: true })
-        {
-            var unit = Rent(true, SortingLayers.ValueOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder);
-            ctx.Group.Units.Add(unit);
-            ctx.Group = unit;
-        }
-        if (group is { Enabled: true })
-        {
-            ctx.Alpha *= group.Alpha;
-            ctx.Blocks &= group.BlocksRaycasts;
+            if (fades)
+            {
+                own.Alpha *= group!.Alpha;
+                own.Blocks &= group.BlocksRaycasts;
+            }
+            ctx = ref own;
         }
 
         var drawable = ctx.Screen || _camera != null;
@@ -427,8 +435,8 @@ public static class UiRenderer
         {
             var r = DrawMath.Bounds(m, rt.LaidOutRect);
             if (ctx.HasClip) r = r.Intersect(ctx.Clip);
-            ctx.Clip = r;
-            ctx.HasClip = true;
+            own.Clip = r;
+            own.HasClip = true;
             clipped = ctx.CanvasUnit;
             clipped.Elements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = r });
         }
@@ -437,7 +445,11 @@ public static class UiRenderer
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            if (k.ActiveSelf && !k.IsDestroyed) Visit(k, world, ctx);
+            if (!k.ActiveSelf || k.IsDestroyed) continue;
+            var kidParts = RenderParts.Of(k);
+            // An empty leaf (a mount point, a marker) draws nothing and lays nothing out.
+            if (kidParts.Inert && k.ChildList.Count == 0) continue;
+            Visit(k, kidParts, world, ctx);
         }
         clipped?.Elements.Add(new UiElement { Kind = ElementKind.ClipEnd });
     }
