@@ -91,7 +91,7 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
-            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e, fresh);
+            foreach (ref readonly var e in u.ElementSpan) Emit(list, in e, fresh);
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         }
     }
@@ -317,10 +317,11 @@ public static class UiRenderer
 
     private static void Keep(RenderParts parts, SortUnit u, int parent, ref int elements)
     {
-        var n = u.Elements.Count;
+        var own = u.ElementSpan;
+        var n = own.Length;
         if (parts.Units.Length <= parts.UnitCount) Array.Resize(ref parts.Units, Math.Max(4, parts.Units.Length * 2));
         if (parts.UnitElements.Length < elements + n) Array.Resize(ref parts.UnitElements, Math.Max(elements + n, parts.UnitElements.Length * 2));
-        CollectionsMarshal.AsSpan(u.Elements).CopyTo(parts.UnitElements.AsSpan(elements));
+        own.CopyTo(parts.UnitElements.AsSpan(elements));
         var index = parts.UnitCount++;
         parts.Units[index] = new KeptUnit(u.IsGroup, u.Layer, u.Order, u.HasClip, u.Clip, elements, n, parent);
         elements += n;
@@ -339,7 +340,7 @@ public static class UiRenderer
             var u = Rent(kept.IsGroup, kept.Layer, kept.Order);
             u.HasClip = kept.HasClip;
             u.Clip = kept.Clip;
-            if (kept.Count > 0) u.Elements.AddRange(parts.UnitElements.AsSpan(kept.Start, kept.Count));
+            if (kept.Count > 0) u.UseKept(parts.UnitElements, kept.Start, kept.Count);
             (kept.Parent < 0 ? group : Replayed[kept.Parent]).Units.Add(u);
             Replayed.Add(u);
         }
@@ -518,7 +519,7 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
-            AddFlat(CollectionsMarshal.AsSpan(u.Elements));
+            AddFlat(u.ElementSpan);
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
         }
     }
