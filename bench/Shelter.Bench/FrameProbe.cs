@@ -10,18 +10,20 @@ namespace Shelter.Bench;
 /// </summary>
 public static class FrameProbe
 {
-    public static void Run(int frames)
+    /// <param name="load">Only this load, when given.</param>
+    /// <param name="level">Only this room level, when given.</param>
+    public static void Run(int frames, FrameLoad? load = null, int? level = null, bool memoryOnly = false)
     {
         // A first world only to warm the code up.
         using (var warm = new FrameWorld(50, StoreKind.Memory, FrameLoad.Busy))
             for (var i = 0; i < 500; i++) warm.Frame();
 
-        Console.WriteLine("| store | load | level | µs/frame (step + draw list, best batch) | % of 16.7 ms | bytes/frame | gen-0 | draw commands |");
-        Console.WriteLine("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |");
-        foreach (var store in new[] { StoreKind.Memory, StoreKind.Sqlite })
-            foreach (var load in new[] { FrameLoad.Quiet, FrameLoad.Busy })
-                foreach (var level in new[] { 1, 50, 500, 5000 })
-                    Measure(store, load, level, frames);
+        Console.WriteLine("| store | load | level | µs/frame (step + draw list, best batch) | % of 16.7 ms | bytes/frame | gen-0 | draw commands | frames to settle |");
+        Console.WriteLine("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var store in memoryOnly ? [StoreKind.Memory] : new[] { StoreKind.Memory, StoreKind.Sqlite })
+            foreach (var l in load is { } onlyLoad ? [onlyLoad] : new[] { FrameLoad.Quiet, FrameLoad.Busy })
+                foreach (var roomLevel in level is { } onlyLevel ? [onlyLevel] : new[] { 1, 50, 500, 5000 })
+                    Measure(store, l, roomLevel, frames);
     }
 
     /// <summary>What a frame allocates, by type, for one room level and load.</summary>
@@ -44,24 +46,25 @@ public static class FrameProbe
         GC.Collect();
         var gen0 = GC.CollectionCount(0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        // The best of several batches: the machine may be busy with other work.
+        // The best of many short batches, each a whole cycle of the busy load's effects (90 frames): the
+        // machine may be busy with other work, and a short batch is more likely to find it quiet.
         var perFrame = double.MaxValue;
         var step = double.MaxValue;
         var build = double.MaxValue;
-        const int batches = 10;
+        const int n = 90;
+        var batches = Math.Max(1, frames / n);
         for (var b = 0; b < batches; b++)
         {
             var s0 = world.StepTicks;
             var b0 = world.BuildTicks;
             var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames / batches; i++) world.Frame();
-            var n = frames / batches;
+            for (var i = 0; i < n; i++) world.Frame();
             perFrame = Math.Min(perFrame, watch.Elapsed.TotalMicroseconds / n);
             step = Math.Min(step, (world.StepTicks - s0) * 1e6 / Stopwatch.Frequency / n);
             build = Math.Min(build, (world.BuildTicks - b0) * 1e6 / Stopwatch.Frequency / n);
         }
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)(batches * n);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {store} | {load} | {level} | {perFrame:F1} ({step:F0} + {build:F0}) | {perFrame / 16_667 * 100:F2} % | {allocated:F0} | {GC.CollectionCount(0) - gen0} | {world.DrawCount} |"));
+            $"| {store} | {load} | {level} | {perFrame:F1} ({step:F0} + {build:F0}) | {perFrame / 16_667 * 100:F2} % | {allocated:F0} | {GC.CollectionCount(0) - gen0} | {world.DrawCount} | {world.SettleFrames} |"));
     }
 }

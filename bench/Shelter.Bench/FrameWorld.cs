@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Shelter.Engine.Core;
 using Shelter.Engine.Diagnostics;
 using Shelter.Engine.Rendering;
@@ -65,7 +66,32 @@ public sealed class FrameWorld : IDisposable
             throw new InvalidOperationException("The start-up did not reach the main shelter.");
         // Past the scene's first seconds: pages that open at start have settled.
         for (var i = 0; i < 300; i++) Frame();
+        SettleCode();
     }
+
+    /// <summary>
+    /// Runs frames until the runtime has stopped recompiling the frame's code: methods move to their
+    /// optimised form only after a quiet spell with no new compiling, which in a busy shelter takes
+    /// ten thousand frames or more. What is measured after this is the code the game runs from then on.
+    /// </summary>
+    private void SettleCode()
+    {
+        var start = _frame;
+        const int batch = 100;
+        var last = JitInfo.GetCompiledMethodCount();
+        var still = 0;
+        for (var i = 0; i < 800 && still < 30; i++)
+        {
+            for (var f = 0; f < batch; f++) Frame();
+            var now = JitInfo.GetCompiledMethodCount();
+            still = now == last ? still + 1 : 0;
+            last = now;
+        }
+        SettleFrames = _frame - start;
+    }
+
+    /// <summary>How many frames the code took to settle.</summary>
+    public int SettleFrames { get; private set; }
 
     public int DrawCount => _drawList.Count;
 

@@ -5,7 +5,7 @@ namespace Shelter.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Shelter.Bench -- --filter '*' --join   (the figures of record)
-    // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames]      (every frame case, quickly)
+    // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames] [quiet|busy] [memory] [level]   (frame cases, quickly)
     // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
     // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite]
     // dotnet run -c Release --project bench/Shelter.Bench -- --tweens [frames]      (the effects' tweens alone)
@@ -19,7 +19,10 @@ public static class Program
         switch (first)
         {
             case "--probe":
-                FrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) && frames >= 10 ? frames : 3000);
+                FrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) && frames >= 10 ? frames : 3000,
+                    args.Contains("busy") ? FrameLoad.Busy : args.Contains("quiet") ? FrameLoad.Quiet : null,
+                    args.Length > 2 && int.TryParse(args[^1], out var probeLevel) && probeLevel > 0 ? probeLevel : null,
+                    args.Contains("memory"));
                 return 0;
             case "--alloc":
                 var level = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 50;

@@ -14,6 +14,9 @@ public abstract class Graphic : Component
     // the screen from one frame to the next, they are copied instead of being made again.
     private DrawCommand[] _made = [];
     private int _madeCount = -1;
+    // The inputs below are those of the last draw, kept or not; the last pass that found them changed.
+    private bool _madeInputs;
+    private int _changedPass = int.MinValue;
     private int _madeLook;
     private Matrix3x2 _madeMatrix;
     private float _madeAlpha;
@@ -98,19 +101,29 @@ public abstract class Graphic : Component
         }
         var rect = RectTransform.LaidOutRect;
         var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
-        if (_madeCount >= 0 && _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, _stateTint)
+        var same = _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, _stateTint)
             && DrawMath.SameBits(in _madeMatrix, in m) && DrawMath.SameBits(_madeAlpha, alpha) && DrawMath.SameBits(in _madeRect, in rect)
-            && DrawMath.SameBits(in _madeCanvas, in canvas) && SameInputs())
+            && DrawMath.SameBits(in _madeCanvas, in canvas) && _madeInputs && SameInputs();
+        if (same && _madeCount >= 0)
         {
             list.AddRange(_made.AsSpan(0, _madeCount));
             return;
         }
         var start = list.Count;
         Emit(list, m, alpha);
-        var made = list.From(start);
-        if (_made.Length < made.Length) _made = new DrawCommand[Math.Max(made.Length, _made.Length * 2)];
-        made.CopyTo(_made);
-        _madeCount = made.Length;
+        // What changed at the last pass too (a moving icon) is made anew next time as well: its commands are not worth keeping.
+        var pass = UiRenderer.Pass;
+        var moving = !same && _changedPass == pass - 1;
+        if (!same) _changedPass = pass;
+        if (moving) _madeCount = -1;
+        else
+        {
+            var made = list.From(start);
+            if (_made.Length < made.Length) _made = new DrawCommand[Math.Max(made.Length, _made.Length * 2)];
+            made.CopyTo(_made);
+            _madeCount = made.Length;
+        }
+        _madeInputs = true;
         _madeLook = _look;
         _madeColor = _color;
         _madeTint = _stateTint;

@@ -315,8 +315,17 @@ public sealed class RectTransform : Component
     {
         var p = _laidOutParent;
         var go = GameObject;
-        if (p != null && go.LocalPosition == _written && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot
-            && ReferenceEquals(ParentRect, p)) return;
+        if (p != null && p._size == _laidOutParentSize && p._pivot == _laidOutParentPivot && ReferenceEquals(ParentRect, p))
+        {
+            if (go.LocalPosition == _written) return;
+            // Only the object moved (a tween on its position): the move is taken into the anchored
+            // position and the place written back, as a whole layout would under the same parent.
+            AdoptExternalMove();
+            var local = AnchorReference(p, _laidOutParentSize) + _anchored;
+            go.LocalPosition = local;
+            _written = local;
+            return;
+        }
         if (_laidOutAlone && (!_laidOutDriven || go.Parent == null) && go.LocalPosition == _written && go.ComponentsVersion == _laidOutComponents
             && _laidOutScreen == new Vector2(Screen.CanvasWidth, Screen.CanvasHeight) && ParentRect == null) return;
         Apply(false);

@@ -20,6 +20,8 @@ internal sealed class RenderParts
     public Graphic? Graphic;
     public ContentSizeFitter? Fitter;
     public LayoutGroup? Layout;
+    /// <summary>None of the above: the object only places its children.</summary>
+    public bool Inert;
 
     // The elements the object's subtree added at its last drawing and what they were drawn under; a
     // count of -1 means the subtree must be walked (it sorts on its own, or lays out every frame).
@@ -50,6 +52,8 @@ internal sealed class RenderParts
     public UiElement[] UnitElements = [];
     public int DrawnLayers;
     public int WalkedPass;
+    // The last pass that found the subtree changed.
+    public int ChangedPass = int.MinValue;
 
     public static RenderParts Of(GameObject go)
     {
@@ -85,6 +89,8 @@ internal sealed class RenderParts
                 case LayoutGroup l: Layout = l; break;
             }
         }
+        Inert = Rect == null && Canvas == null && Group == null && Mask == null && SortingGroup == null && Sprite == null
+            && Graphic == null && Fitter == null && Layout == null;
         _version = go.ComponentsVersion;
     }
 }

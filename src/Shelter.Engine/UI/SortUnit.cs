@@ -15,6 +15,30 @@ internal sealed class SortUnit
     public readonly List<UiElement> Elements = new();
     public readonly List<SortUnit> Units = new();
 
+    // A unit made again from a kept subtree reads that subtree's elements where they are kept, instead of a copy.
+    private UiElement[]? _kept;
+    private int _keptStart;
+    private int _keptCount;
+
+    /// <summary>The unit's elements: its own, or those of the kept subtree it was made from.</summary>
+    public ReadOnlySpan<UiElement> ElementSpan =>
+        _kept != null ? _kept.AsSpan(_keptStart, _keptCount) : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Elements);
+
+    /// <summary>Reads <paramref name="count"/> elements of <paramref name="kept"/> from <paramref name="start"/> on (never added to).</summary>
+    public void UseKept(UiElement[] kept, int start, int count)
+    {
+        _kept = kept;
+        _keptStart = start;
+        _keptCount = count;
+    }
+
+    // The (layer, order) of the units at the last sort of the group held in this slot of the pool, and
+    // the order it gave: kept across frames, since the same slot mostly holds the same group.
+    public long[] LastSortKeys = [];
+    public int[] LastSortOrder = [];
+    public int LastSortCount = -1;
+    public bool LastSortMoved;
+
     public void Reset(bool isGroup, int layer, int order, int index)
     {
         IsGroup = isGroup;
@@ -25,6 +49,7 @@ internal sealed class SortUnit
         Clip = default;
         Elements.Clear();
         Units.Clear();
+        _kept = null;
     }
 
     public static readonly Comparison<SortUnit> Compare = (a, b) =>

@@ -41,6 +41,9 @@ public static class UiRenderer
     private static bool _fresh;
     // Counts the passes, so a subtree knows whether it was walked in this one.
     private static int _pass;
+
+    /// <summary>The number of the last kept drawing pass.</summary>
+    internal static int Pass => _pass;
     // Counts the objects that lay out their children every frame: a subtree with one is always walked.
     private static int _layingOut;
 
@@ -61,7 +64,8 @@ public static class UiRenderer
     internal static void Build(DrawList list, bool fresh)
     {
         _fresh = fresh;
-        _pass++;
+        // A fresh pass keeps nothing, so it does not count: what changes from one kept pass to the next is what moves.
+        if (!fresh) _pass++;
         try { Gather(); }
         finally { _fresh = false; }
         list.Clear();
@@ -77,7 +81,7 @@ public static class UiRenderer
     private static void EmitGroup(DrawList list, SortUnit group, bool fresh)
     {
         var units = group.Units;
-        SortUnits(units);
+        SortUnits(group);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -87,7 +91,7 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
-            foreach (ref readonly var e in CollectionsMarshal.AsSpan(u.Elements)) Emit(list, in e, fresh);
+            foreach (ref readonly var e in u.ElementSpan) Emit(list, in e, fresh);
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         }
     }
@@ -180,7 +184,7 @@ public static class UiRenderer
         for (var i = 0; i < roots.Count; i++)
         {
             var r = roots[i];
-            if (r.ActiveSelf && !r.IsDestroyed) Visit(r, Matrix3x2.Identity, ctx);
+            if (r.ActiveSelf && !r.IsDestroyed) Visit(r, RenderParts.Of(r), Matrix3x2.Identity, ctx);
         }
         _flattened = false;
     }
@@ -238,17 +242,17 @@ public static class UiRenderer
         if (layout is { Enabled: true }) layout.Arrange();
     }
 
-    private static void Visit(GameObject go, in Matrix3x2 parent, Context ctx)
+    private static void Visit(GameObject go, RenderParts parts, in Matrix3x2 parent, in Context ctx)
     {
-        var parts = RenderParts.Of(go);
         if (_fresh)
         {
             VisitObject(go, parts, parent, ctx);
             return;
         }
         var unit = ctx.CanvasUnit;
+        var changed = go.RenderDirty || !SameContext(parts, in parent, in ctx);
         // Nothing under it changed and it sits where it sat: the last frame's elements stand.
-        if (!go.RenderDirty && parts.DrawnCount >= 0 && SameContext(parts, in parent, in ctx))
+        if (!changed && parts.DrawnCount >= 0)
         {
             if (parts.DrawnCount > 0)
             {
@@ -258,6 +262,10 @@ public static class UiRenderer
             if (parts.UnitCount > 0) RentKept(parts, ctx.Group);
             return;
         }
+        // What changed in the last pass too is likely to change in the next: walking it again is cheaper
+        // than keeping all it made at every frame (a moving figure, a parent of something that animates).
+        var moving = changed && parts.ChangedPass == _pass - 1;
+        if (changed) parts.ChangedPass = _pass;
         // Cleared first: a change made while its subtree is walked marks it again for the next frame.
         go.RenderDirty = false;
         var start = unit?.Elements.Count ?? 0;
@@ -266,17 +274,8 @@ public static class UiRenderer
         var unitsStart = group.Units.Count;
         var layingOut = _layingOut;
         VisitObject(go, parts, parent, ctx);
-        // A kept subtree may add units to its own group, not to another one (a screen canvas under the world).
-        if (_layingOut != layingOut || !KeepUnits(parts, group.Units, unitsStart, _used - used))
-        {
-            parts.DrawnCount = -1;
-            return;
-        }
+        // The context is kept even when the elements are not, to tell a change at the next pass.
         parts.DrawnLayers = SortingLayers.Version;
-        var made = unit == null ? default : CollectionsMarshal.AsSpan(unit.Elements)[start..];
-        if (parts.Drawn.Length < made.Length) parts.Drawn = new UiElement[Math.Max(made.Length, parts.Drawn.Length * 2)];
-        made.CopyTo(parts.Drawn);
-        parts.DrawnCount = made.Length;
         parts.DrawnParent = parent;
         parts.DrawnCamera = _cameraMatrix;
         parts.DrawnAlpha = ctx.Alpha;
@@ -289,6 +288,16 @@ public static class UiRenderer
         parts.DrawnHasCamera = _camera != null;
         parts.CommandCount = -1;
         parts.WalkedPass = _pass;
+        // A kept subtree may add units to its own group, not to another one (a screen canvas under the world).
+        if (moving || _layingOut != layingOut || !KeepUnits(parts, group.Units, unitsStart, _used - used))
+        {
+            parts.DrawnCount = -1;
+            return;
+        }
+        var made = unit == null ? default : CollectionsMarshal.AsSpan(unit.Elements)[start..];
+        if (parts.Drawn.Length < made.Length) parts.Drawn = new UiElement[Math.Max(made.Length, parts.Drawn.Length * 2)];
+        made.CopyTo(parts.Drawn);
+        parts.DrawnCount = made.Length;
         // The subtree stands in its parent's elements as one block, so each level keeps only its own;
         // an object without children keeps its few elements as they are.
         parts.DrawnAsBlock = unit != null && go.ChildList.Count > 0;
@@ -308,10 +317,11 @@ public static class UiRenderer
 
     private static void Keep(RenderParts parts, SortUnit u, int parent, ref int elements)
     {
-        var n = u.Elements.Count;
+        var own = u.ElementSpan;
+        var n = own.Length;
         if (parts.Units.Length <= parts.UnitCount) Array.Resize(ref parts.Units, Math.Max(4, parts.Units.Length * 2));
         if (parts.UnitElements.Length < elements + n) Array.Resize(ref parts.UnitElements, Math.Max(elements + n, parts.UnitElements.Length * 2));
-        CollectionsMarshal.AsSpan(u.Elements).CopyTo(parts.UnitElements.AsSpan(elements));
+        own.CopyTo(parts.UnitElements.AsSpan(elements));
         var index = parts.UnitCount++;
         parts.Units[index] = new KeptUnit(u.IsGroup, u.Layer, u.Order, u.HasClip, u.Clip, elements, n, parent);
         elements += n;
@@ -330,7 +340,7 @@ public static class UiRenderer
             var u = Rent(kept.IsGroup, kept.Layer, kept.Order);
             u.HasClip = kept.HasClip;
             u.Clip = kept.Clip;
-            if (kept.Count > 0) u.Elements.AddRange(parts.UnitElements.AsSpan(kept.Start, kept.Count));
+            if (kept.Count > 0) u.UseKept(parts.UnitElements, kept.Start, kept.Count);
             (kept.Parent < 0 ? group : Replayed[kept.Parent]).Units.Add(u);
             Replayed.Add(u);
         }
@@ -343,7 +353,7 @@ public static class UiRenderer
         && DrawMath.SameBits(in parts.DrawnParent, in parent) && DrawMath.SameBits(parts.DrawnAlpha, ctx.Alpha)
         && DrawMath.SameBits(in parts.DrawnClip, in ctx.Clip) && parts.DrawnLayers == SortingLayers.Version && (ctx.Screen || DrawMath.SameBits(in parts.DrawnCamera, in _cameraMatrix));
 
-    private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, Context ctx)
+    private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, in Context context)
     {
         var rt = parts.Rect;
         var canvas = parts.Canvas;
@@ -358,36 +368,46 @@ public static class UiRenderer
 
         var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
 
-        if (canvas != null)
+        // Most objects pass their parent's context on as it is: it is copied only when something changes it.
+        scoped ref readonly var ctx = ref context;
+        Context own;
+        var sorts = sortingGroup is { Enabled: true };
+        var fades = group is { Enabled: true };
+        if (canvas != null || sorts || fades || mask is { Enabled: true })
         {
-            if (!ctx.InCanvas)
+            own = context;
+            if (canvas != null)
             {
-                ctx.InCanvas = true;
-                ctx.Screen = canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
-                if (ctx.Screen) ctx.Group = _screen;
-                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
-                ctx.Group.Units.Add(unit);
-                ctx.CanvasUnit = unit;
+                if (!own.InCanvas)
+                {
+                    own.InCanvas = true;
+                    own.Screen = canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+                    if (own.Screen) own.Group = _screen;
+                    var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                    own.Group.Units.Add(unit);
+                    own.CanvasUnit = unit;
+                }
+                else if (canvas.OverrideSorting)
+                {
+                    var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
+                    unit.HasClip = own.HasClip;
+                    unit.Clip = own.Clip;
+                    own.Group.Units.Add(unit);
+                    own.CanvasUnit = unit;
+                }
             }
-            else if (canvas.OverrideSorting)
+            if (sorts)
             {
-                var unit = Rent(false, SortingLayers.ValueOf(canvas.SortingLayerName), canvas.SortingOrder);
-                unit.HasClip = ctx.HasClip;
-                unit.Clip = ctx.Clip;
-                ctx.Group.Units.Add(unit);
-                ctx.CanvasUnit = unit;
+                var unit = Rent(true, SortingLayers.ValueOf(sortingGroup!.SortingLayerName), sortingGroup.SortingOrder);
+                own.Group.Units.Add(unit);
+                own.Group = unit;
             }
-        }
-        if (sortingGroup is { Enabled: true })
-        {
-            var unit = Rent(true, SortingLayers.ValueOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder);
-            ctx.Group.Units.Add(unit);
-            ctx.Group = unit;
-        }
-        if (group is { Enabled: true })
-        {
-            ctx.Alpha *= group.Alpha;
-            ctx.Blocks &= group.BlocksRaycasts;
+            if (fades)
+            {
+                own.Alpha *= group!.Alpha;
+                own.Blocks &= group.BlocksRaycasts;
+            }
+            ctx = ref own;
         }
 
         var drawable = ctx.Screen || _camera != null;
@@ -416,8 +436,8 @@ public static class UiRenderer
         {
             var r = DrawMath.Bounds(m, rt.LaidOutRect);
             if (ctx.HasClip) r = r.Intersect(ctx.Clip);
-            ctx.Clip = r;
-            ctx.HasClip = true;
+            own.Clip = r;
+            own.HasClip = true;
             clipped = ctx.CanvasUnit;
             clipped.Elements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = r });
         }
@@ -426,7 +446,11 @@ public static class UiRenderer
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            if (k.ActiveSelf && !k.IsDestroyed) Visit(k, world, ctx);
+            if (!k.ActiveSelf || k.IsDestroyed) continue;
+            var kidParts = RenderParts.Of(k);
+            // An empty leaf (a mount point, a marker) draws nothing and lays nothing out.
+            if (kidParts.Inert && k.ChildList.Count == 0) continue;
+            Visit(k, kidParts, world, ctx);
         }
         clipped?.Elements.Add(new UiElement { Kind = ElementKind.ClipEnd });
     }
@@ -484,8 +508,8 @@ public static class UiRenderer
     private static void Flatten(SortUnit group)
     {
         var units = group.Units;
-        // Units come in hierarchy order, which is mostly already the drawing order.
-        SortUnits(units);
+        // Sorted already when the pass drew (and its record of the sort is for the order before).
+        if (!IsSorted(units)) SortUnits(group);
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -495,7 +519,7 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipBegin, Clip = u.Clip });
-            AddFlat(CollectionsMarshal.AsSpan(u.Elements));
+            AddFlat(u.ElementSpan);
             if (u.HasClip) OrderedElements.Add(new UiElement { Kind = ElementKind.ClipEnd });
         }
     }
@@ -517,16 +541,31 @@ public static class UiRenderer
     }
 
     private static long[] _sortKeys = new long[256];
+    private static int[] _sortOrder = new int[256];
     private static SortUnit[] _sortUnits = new SortUnit[256];
 
     // By (layer, order, index) packed in one number, where they fit: far cheaper than comparing units.
-    private static void SortUnits(List<SortUnit> units)
+    // The units of a group come in rising index, so the order depends only on their (layer, order) in turn:
+    // when those are as at the group's last sort, so is the order, and the sort is not made again.
+    private static void SortUnits(SortUnit group)
     {
+        var units = group.Units;
         var n = units.Count;
-        if (n < 2 || IsSorted(units)) return;
+        if (n < 2) return;
+        if (SortsAsLast(group))
+        {
+            if (group.LastSortMoved) Reorder(units, group.LastSortOrder);
+            return;
+        }
+        if (IsSorted(units))
+        {
+            Remember(group, null);
+            return;
+        }
         if (_sortKeys.Length < n)
         {
             _sortKeys = new long[n * 2];
+            _sortOrder = new int[n * 2];
             _sortUnits = new SortUnit[n * 2];
         }
         for (var i = 0; i < n; i++)
@@ -534,15 +573,68 @@ public static class UiRenderer
             var u = units[i];
             if (u.Layer is < -(1 << 14) or >= 1 << 14 || u.Order is < -(1 << 23) or >= 1 << 23 || u.Index is < 0 or >= 1 << 24)
             {
-                Array.Clear(_sortUnits, 0, i);
                 units.Sort(SortUnit.Compare);
+                group.LastSortCount = -1;
                 return;
             }
             _sortKeys[i] = ((long)(u.Layer + (1 << 14)) << 48) | ((long)(u.Order + (1 << 23)) << 24) | (long)u.Index;
-            _sortUnits[i] = u;
+            _sortOrder[i] = i;
         }
-        Array.Sort(_sortKeys, _sortUnits, 0, n);
-        for (var i = 0; i < n; i++) units[i] = _sortUnits[i];
+        Remember(group, _sortOrder);
+        Array.Sort(_sortKeys, _sortOrder, 0, n);
+        Array.Copy(_sortOrder, group.LastSortOrder, n);
+        Reorder(units, _sortOrder);
+    }
+
+    // The units' (layer, order) and whether their indexes rise, against the group's last sort.
+    private static bool SortsAsLast(SortUnit group)
+    {
+        var units = group.Units;
+        var n = units.Count;
+        if (group.LastSortCount != n) return false;
+        var keys = group.LastSortKeys;
+        var index = int.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var u = units[i];
+            if (u.Index <= index || keys[i] != (((long)u.Layer << 32) | (uint)u.Order)) return false;
+            index = u.Index;
+        }
+        return true;
+    }
+
+    // Keeps the units' (layer, order) for the next sort; a null order means they were in order already.
+    private static void Remember(SortUnit group, int[]? order)
+    {
+        var units = group.Units;
+        var n = units.Count;
+        if (group.LastSortKeys.Length < n)
+        {
+            group.LastSortKeys = new long[n * 2];
+            group.LastSortOrder = new int[n * 2];
+        }
+        var index = int.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var u = units[i];
+            if (u.Index <= index)
+            {
+                group.LastSortCount = -1;
+                return;
+            }
+            index = u.Index;
+            group.LastSortKeys[i] = ((long)u.Layer << 32) | (uint)u.Order;
+        }
+        group.LastSortCount = n;
+        group.LastSortMoved = order != null;
+    }
+
+    private static void Reorder(List<SortUnit> units, int[] order)
+    {
+        var n = units.Count;
+        if (_sortUnits.Length < n) _sortUnits = new SortUnit[n * 2];
+        units.CopyTo(_sortUnits);
+        for (var i = 0; i < n; i++) units[i] = _sortUnits[order[i]];
         Array.Clear(_sortUnits, 0, n);
     }
 

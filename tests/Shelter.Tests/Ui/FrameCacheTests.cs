@@ -111,6 +111,18 @@ public class FrameCacheTests : TestWorld
             ("the group sorts under the others", () => crowd.SortingOrder = 0),
             ("a sprite recolours", () => body.Color = new Color32(0, 255, 0)),
             ("a group switched off", () => crowd.Enabled = false),
+            // Things that change frame after frame are walked and made anew, then kept again once they stand.
+            ("keeps moving", () => { icon.GameObject.LocalPosition += new Vector2(0, 3); hero.GameObject.LocalPosition += new Vector2(0.1f, 0); }),
+            ("keeps moving 2", () => { icon.GameObject.LocalPosition += new Vector2(0, 3); hero.GameObject.LocalPosition += new Vector2(0.1f, 0); }),
+            ("keeps moving 3", () => { icon.GameObject.LocalPosition += new Vector2(0, 3); panel.LocalRotation += 1; }),
+            ("still", () => { }),
+            ("still 2", () => { }),
+            ("moves after standing", () => icon.GameObject.LocalPosition += new Vector2(0, 3)),
+            ("still 3", () => { }),
+            ("the order changes frame after frame", () => { rock.SortingOrder = 5; head.SortingOrder = 0; }),
+            ("the order changes back", () => { rock.SortingOrder = 1; head.SortingOrder = 2; }),
+            ("the order changes again", () => rock.SortingOrder = 5),
+            ("still 4", () => { }),
         };
 
         var kept = new DrawList();
@@ -123,8 +135,9 @@ public class FrameCacheTests : TestWorld
             UiRenderer.Build(kept);
             UiRenderer.Build(fresh, fresh: true);
             AssertSameCommands(fresh, kept, name);
-            // Every step but the first changes what is drawn, so each one tests the kept commands.
-            Assert.True(name == "nothing" == before.SequenceEqual(kept.Commands), $"{name}: the step should {(name == "nothing" ? "not " : "")}change the frame");
+            // Every step but the still ones changes what is drawn, so each one tests the kept commands.
+            var still = name == "nothing" || name.StartsWith("still", StringComparison.Ordinal);
+            Assert.True(still == before.SequenceEqual(kept.Commands), $"{name}: the step should {(still ? "not " : "")}change the frame");
             before = kept.Commands.ToList();
         }
     }
