@@ -43,6 +43,8 @@ public static class TweenRunner
     {
         if (_stepping) return;
         _stepping = true;
+        // Seen dead this step; one killed by another's callback is counted when the next step passes it.
+        var dead = 0;
         try
         {
             // Tweens made during the step are appended past these; growing the list leaves this view intact.
@@ -50,17 +52,19 @@ public static class TweenRunner
             for (var i = 0; i < running.Length; i++)
             {
                 var t = running[i];
-                if (!t.IsActive || t.Owner != null) continue;
+                if (!t.IsActive || t.Owner != null) { dead++; continue; }
                 try
                 {
-                    if (t.IsTargetGone()) { t.KillQuietly(); continue; }
+                    if (t.IsTargetGone()) { t.KillQuietly(); dead++; continue; }
                     t.Step(t.Unscaled ? unscaled : scaled);
+                    if (!t.IsActive) dead++;
                 }
                 catch (Exception e)
                 {
                     // A setter that throws (its object half torn down) must not stop the other tweens.
                     Log.Exception(e);
                     t.KillQuietly();
+                    dead++;
                 }
             }
         }
@@ -68,17 +72,14 @@ public static class TweenRunner
         {
             _stepping = false;
         }
-        Compact();
+        Compact(dead);
     }
 
     // Finished tweens are passed over until enough gather: moving every later tween down costs more
     // than stepping over a few dead ones for a frame or two.
-    private static void Compact()
+    private static void Compact(int dead)
     {
         var items = CollectionsMarshal.AsSpan(List);
-        var dead = 0;
-        for (var i = 0; i < items.Length; i++)
-            if (!items[i].IsActive || items[i].Owner != null) dead++;
         if (dead == 0 || (dead < 32 && dead * 8 < items.Length)) return;
         var write = 0;
         for (var read = 0; read < items.Length; read++)
