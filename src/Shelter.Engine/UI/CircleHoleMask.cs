@@ -32,7 +32,7 @@ public sealed class CircleHoleMask : Graphic
         }
     }
 
-    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
+    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha, in RectF laidOut)
     {
         var color = DrawMath.Tint(Color, StateTint, alpha);
         if (color.A == 0) return;
@@ -46,6 +46,6 @@ public sealed class CircleHoleMask : Graphic
             HoleRadius = _radius * scale,
             Source = this,
         };
-        DrawMath.Add(list, ref cmd, m, RectTransform.LaidOutRect);
+        DrawMath.Add(list, ref cmd, m, laidOut);
     }
 }

@@ -67,8 +67,8 @@ public abstract class Graphic : Component
 
     protected internal override void Awake() => _ = RectTransform;
 
-    /// <summary>Adds this graphic's commands: <paramref name="m"/> maps local space to the canvas, <paramref name="alpha"/> is the groups' alpha.</summary>
-    internal abstract void Emit(DrawList list, in Matrix3x2 m, float alpha);
+    /// <summary>Adds this graphic's commands: <paramref name="m"/> maps local space to the canvas, <paramref name="alpha"/> is the groups' alpha, <paramref name="laidOut"/> the rect transform's laid-out rectangle.</summary>
+    internal abstract void Emit(DrawList list, in Matrix3x2 m, float alpha, in RectF laidOut);
 
     /// <summary>What <see cref="Emit"/> reads besides the look's setters is as at the last draw (a text's measurer and effects).</summary>
     private protected virtual bool SameInputs() => true;
@@ -94,23 +94,24 @@ public abstract class Graphic : Component
     /// <summary>As <see cref="Emit"/>, copying the last commands when nothing they came from changed; <paramref name="fresh"/> makes them anew and keeps nothing.</summary>
     internal void Draw(DrawList list, in Matrix3x2 m, float alpha, bool fresh)
     {
+        var rect = RectTransform.LaidOutRect;
         if (fresh)
         {
-            Emit(list, m, alpha);
+            Emit(list, m, alpha, rect);
             return;
         }
-        var rect = RectTransform.LaidOutRect;
         var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
         var same = _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, _stateTint)
             && DrawMath.SameBits(in _madeMatrix, in m) && DrawMath.SameBits(_madeAlpha, alpha) && DrawMath.SameBits(in _madeRect, in rect)
             && DrawMath.SameBits(in _madeCanvas, in canvas) && _madeInputs && SameInputs();
         if (same && _madeCount >= 0)
         {
-            list.AddRange(_made.AsSpan(0, _madeCount));
+            if (_madeCount == 1) list.Add(in _made[0]);
+            else list.AddRange(_made.AsSpan(0, _madeCount));
             return;
         }
         var start = list.Count;
-        Emit(list, m, alpha);
+        Emit(list, m, alpha, rect);
         // What changed at the last pass too (a moving icon) is made anew next time as well: its commands are not worth keeping.
         var pass = UiRenderer.Pass;
         var moving = !same && _changedPass == pass - 1;

@@ -104,12 +104,12 @@ public sealed class Image : Graphic
         else Log.Warning($"SetNativeSize: no size known for sprite \"{Sprite}\" on {GameObject.Name}");
     }
 
-    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
+    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha, in RectF laidOut)
     {
         var color = DrawMath.Tint(Color, StateTint, alpha);
         if (color.A == 0) return;
         if (Type == ImageType.Filled && _fillAmount <= 0) return;
-        var rect = RectTransform.LaidOutRect;
+        var rect = laidOut;
         if (PreserveAspect && SpriteSizes.TryGet(Atlas, Sprite, out var native) && native.X > 0 && native.Y > 0)
             rect = Fit(rect, native);
         var cmd = new DrawCommand

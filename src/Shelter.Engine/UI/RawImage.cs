@@ -33,7 +33,7 @@ public sealed class RawImage : Graphic
         }
     }
 
-    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
+    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha, in RectF laidOut)
     {
         var color = DrawMath.Tint(Color, StateTint, alpha);
         if (color.A == 0) return;
@@ -49,6 +49,6 @@ public sealed class RawImage : Graphic
             Uv = uv == new RectF(0, 0, 1, 1) ? default : uv,
             Source = this,
         };
-        DrawMath.Add(list, ref cmd, m, RectTransform.LaidOutRect);
+        DrawMath.Add(list, ref cmd, m, laidOut);
     }
 }

@@ -134,9 +134,9 @@ public sealed class Text : Graphic
         }
     }
 
-    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha)
+    internal override void Emit(DrawList list, in Matrix3x2 m, float alpha, in RectF laidOut)
     {
-        var rect = RectTransform.LaidOutRect;
+        var rect = laidOut;
         EnsureLayout(rect.Width, rect.Height);
         if (_runs.Count == 0) return;
         var baseColor = DrawMath.Tint(Color, StateTint, alpha);
