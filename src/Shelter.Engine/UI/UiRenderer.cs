@@ -366,7 +366,7 @@ public static class UiRenderer
         if (parts.Fitter is { Enabled: true } || parts.Layout is { Enabled: true }) _layingOut++;
         if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
-        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
+        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f, parts) * parent;
 
         // Most objects pass their parent's context on as it is: it is copied only when something changes it.
         scoped ref readonly var ctx = ref context;
@@ -504,7 +504,7 @@ public static class UiRenderer
             FillAmount = 1f,
             Source = sr,
         };
-        DrawMath.Add(list, ref cmd, m, bounds);
+        DrawMath.Add(list, ref cmd, m, bounds, ref sr.Angle);
     }
 
     private static void Flatten(SortUnit group)
