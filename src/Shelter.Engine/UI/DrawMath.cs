@@ -9,7 +9,6 @@ namespace Shelter.Engine.UI;
 /// <summary>Places local rectangles in canvas coordinates through an element's matrix.</summary>
 internal static class DrawMath
 {
-
     /// <summary>
     /// Adds <paramref name="cmd"/> covering <paramref name="local"/> transformed by <paramref name="m"/>:
     /// centred, sized by the matrix's scale, rotated by its angle; a mirrored matrix flips x. Text sizes
