@@ -46,6 +46,8 @@ public sealed class SpriteRenderer : Component
     internal DrawCommand Drawn;
     internal bool DrawnAny;
     internal bool DrawnValid;
+    // The angle of the matrix it was last drawn through.
+    internal UI.AngleMemo Angle;
     internal System.Numerics.Matrix3x2 DrawnMatrix;
     internal string? DrawnSprite;
     internal SpriteAtlas DrawnAtlas;

@@ -46,6 +46,6 @@ public sealed class CircleHoleMask : Graphic
             HoleRadius = _radius * scale,
             Source = this,
         };
-        DrawMath.Add(list, ref cmd, m, laidOut);
+        DrawMath.Add(list, ref cmd, m, laidOut, ref Angle);
     }
 }

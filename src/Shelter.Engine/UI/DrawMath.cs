@@ -9,14 +9,19 @@ namespace Shelter.Engine.UI;
 /// <summary>Places local rectangles in canvas coordinates through an element's matrix.</summary>
 internal static class DrawMath
 {
-    private const float RadToDeg = 180f / MathF.PI;
-
     /// <summary>
     /// Adds <paramref name="cmd"/> covering <paramref name="local"/> transformed by <paramref name="m"/>:
     /// centred, sized by the matrix's scale, rotated by its angle; a mirrored matrix flips x. Text sizes
     /// scale too. Commands wholly off the canvas are dropped.
     /// </summary>
     public static void Add(DrawList list, ref DrawCommand cmd, in Matrix3x2 m, RectF local)
+    {
+        var memo = default(AngleMemo);
+        Add(list, ref cmd, m, local, ref memo);
+    }
+
+    /// <summary>As <see cref="Add(DrawList, ref DrawCommand, in Matrix3x2, RectF)"/>, with the drawable's own memo of its last angle.</summary>
+    public static void Add(DrawList list, ref DrawCommand cmd, in Matrix3x2 m, RectF local, ref AngleMemo memo)
     {
         var c = Vector2.Transform(local.Center, m);
         var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
@@ -25,7 +30,7 @@ internal static class DrawMath
         var h = local.Height * sy;
         if (w <= 0 || h <= 0) return;
         var rot = 0f;
-        if (m.M21 != 0 || m.M22 < 0) rot = MathF.Atan2(-m.M21, m.M22) * RadToDeg;
+        if (m.M21 != 0 || m.M22 < 0) rot = memo.Degrees(m.M21, m.M22);
         if (MathF.Abs(rot) < 0.0001f) rot = 0;
         if (m.M11 * m.M22 - m.M12 * m.M21 < 0) cmd.FlipX = !cmd.FlipX;
 
@@ -51,12 +56,21 @@ internal static class DrawMath
     }
 
     /// <summary>The object's transform in its parent's space, as a row-vector matrix (scale, rotate, translate).</summary>
-    public static Matrix3x2 Local(GameObject o, float extraScale)
+    public static Matrix3x2 Local(GameObject o, float extraScale, RenderParts parts)
     {
         var s = o.LocalScale * extraScale;
         var t = o.LocalPosition;
-        if (o.LocalRotation == 0) return new Matrix3x2(s.X, 0, 0, s.Y, t.X, t.Y);
-        var (sin, cos) = MathF.SinCos(o.LocalRotation * MathF.PI / 180f);
+        var angle = o.LocalRotation;
+        if (angle == 0) return new Matrix3x2(s.X, 0, 0, s.Y, t.X, t.Y);
+        // A turned object that only moves (an icon in flight) keeps its sine and cosine.
+        if (!parts.TurnKnown || !SameBits(parts.TurnAngle, angle))
+        {
+            (parts.TurnSin, parts.TurnCos) = MathF.SinCos(angle * MathF.PI / 180f);
+            parts.TurnAngle = angle;
+            parts.TurnKnown = true;
+        }
+        var sin = parts.TurnSin;
+        var cos = parts.TurnCos;
         return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, t.X, t.Y);
     }
 

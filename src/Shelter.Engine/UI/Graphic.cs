@@ -25,6 +25,9 @@ public abstract class Graphic : Component
     private Color32 _madeTint;
     private Vector2 _madeCanvas;
 
+    /// <summary>The angle of the matrix this graphic was last drawn through.</summary>
+    private protected AngleMemo Angle;
+
     // Bumped by every setter of what Emit reads, beyond colour, tint, rectangle, place and alpha.
     private int _look;
 

@@ -131,7 +131,7 @@ public sealed class Image : Graphic
             cmd.FillOrigin = FillOrigin;
             cmd.FillClockwise = FillClockwise;
         }
-        DrawMath.Add(list, ref cmd, m, rect);
+        DrawMath.Add(list, ref cmd, m, rect, ref Angle);
     }
 
     private static RectF Fit(RectF rect, Vector2 native)

@@ -49,6 +49,6 @@ public sealed class RawImage : Graphic
             Uv = uv == new RectF(0, 0, 1, 1) ? default : uv,
             Source = this,
         };
-        DrawMath.Add(list, ref cmd, m, laidOut);
+        DrawMath.Add(list, ref cmd, m, laidOut, ref Angle);
     }
 }

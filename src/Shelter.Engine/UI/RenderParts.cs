@@ -20,6 +20,14 @@ internal sealed class RenderParts
     public Graphic? Graphic;
     public ContentSizeFitter? Fitter;
     public LayoutGroup? Layout;
+    // The sine and cosine of the object's last angle.
+    public bool TurnKnown;
+    public float TurnAngle;
+    public float TurnSin;
+    public float TurnCos;
+
+    /// <summary>The sprite's element at the last pass that walked the object.</summary>
+    public readonly UiElement[] SpriteElement = new UiElement[1];
     /// <summary>None of the above: the object only places its children.</summary>
     public bool Inert;
 

@@ -178,7 +178,7 @@ public sealed class Text : Graphic
                 FillAmount = 1f,
                 Source = this,
             };
-            DrawMath.Add(list, ref cmd, m, new RectF(rect.X + run.X + offset.X, rect.Y + run.Y + offset.Y, run.Width, run.Height));
+            DrawMath.Add(list, ref cmd, m, new RectF(rect.X + run.X + offset.X, rect.Y + run.Y + offset.Y, run.Width, run.Height), ref Angle);
         }
     }
 

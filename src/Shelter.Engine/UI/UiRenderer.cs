@@ -25,7 +25,7 @@ public static class UiRenderer
         public RectF Clip;
     }
 
-    private static readonly List<SortUnit> Pool = new();
+    private static SortUnit[] _pool = [];
     private static readonly List<UiElement> OrderedElements = new(1024);
     private static int _used;
     private static int _index;
@@ -366,7 +366,7 @@ public static class UiRenderer
         if (parts.Fitter is { Enabled: true } || parts.Layout is { Enabled: true }) _layingOut++;
         if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
-        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f) * parent;
+        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f, parts) * parent;
 
         // Most objects pass their parent's context on as it is: it is copied only when something changes it.
         scoped ref readonly var ctx = ref context;
@@ -415,7 +415,9 @@ public static class UiRenderer
         if (sprite is { Enabled: true } && drawable)
         {
             var unit = Rent(false, SortingLayers.ValueOf(sprite.SortingLayerName), sprite.SortingOrder);
-            unit.Elements.Add(new UiElement { Kind = ElementKind.Sprite, Target = sprite, Matrix = m, Alpha = 1f });
+            // The sprite's one element lives with the object, so the unit does not fill (and later clear) a list of its own.
+            parts.SpriteElement[0] = new UiElement { Kind = ElementKind.Sprite, Target = sprite, Matrix = m, Alpha = 1f };
+            unit.UseKept(parts.SpriteElement, 0, 1);
             ctx.Group.Units.Add(unit);
         }
         if (graphic is { Enabled: true } && ctx.CanvasUnit != null && drawable)
@@ -502,7 +504,7 @@ public static class UiRenderer
             FillAmount = 1f,
             Source = sr,
         };
-        DrawMath.Add(list, ref cmd, m, bounds);
+        DrawMath.Add(list, ref cmd, m, bounds, ref sr.Angle);
     }
 
     private static void Flatten(SortUnit group)
@@ -647,12 +649,14 @@ public static class UiRenderer
 
     private static SortUnit Rent(bool isGroup, int layer, int order)
     {
+        var pool = _pool;
+        var used = _used;
         SortUnit u;
-        if (_used < Pool.Count) u = Pool[_used];
+        if ((uint)used < (uint)pool.Length && pool[used] is { } pooled) u = pooled;
         else
         {
-            u = new SortUnit();
-            Pool.Add(u);
+            if (used >= pool.Length) Array.Resize(ref _pool, Math.Max(64, pool.Length * 2));
+            u = _pool[used] = new SortUnit();
         }
         _used++;
         u.Reset(isGroup, layer, order, _index++);
