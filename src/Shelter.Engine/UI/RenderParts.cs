@@ -63,6 +63,9 @@ internal sealed class RenderParts
     // The last pass that found the subtree changed.
     public int ChangedPass = int.MinValue;
 
+    /// <summary>The component list's version these parts were found for.</summary>
+    public int Version => _version;
+
     public static RenderParts Of(GameObject go)
     {
         var parts = go.RenderParts ??= new RenderParts();

@@ -445,6 +445,7 @@ public static class UiRenderer
         }
 
         var kids = go.ChildList;
+        if (kids.Count > 1) Touch(kids);
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
@@ -455,6 +456,23 @@ public static class UiRenderer
             Visit(k, kidParts, world, ctx);
         }
         clipped?.Elements.Add(new UiElement { Kind = ElementKind.ClipEnd });
+    }
+
+    private static int _touched;
+
+    // Reads what the walk first reads of every child before any child is visited: those reads mostly
+    // miss the cache, and a loop that does nothing else lets the processor wait for many at once
+    // instead of one after another between visits.
+    private static void Touch(List<GameObject> kids)
+    {
+        var sum = 0;
+        foreach (var k in CollectionsMarshal.AsSpan(kids))
+        {
+            var parts = k.RenderParts;
+            sum += (k.ActiveSelf ? 1 : 0) + (parts == null ? 0 : parts.Version);
+        }
+        // Kept, so the reads are not left out.
+        _touched = sum;
     }
 
     private static void EmitSprite(DrawList list, SpriteRenderer sr, Matrix3x2 m, bool fresh)
