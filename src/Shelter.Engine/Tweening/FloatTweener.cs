@@ -4,19 +4,10 @@ namespace Shelter.Engine.Tweening;
 
 internal sealed class FloatTweener : Tweener<float>
 {
-    private readonly GameObject? _object;
-    private readonly TransformPart _part;
-
     public FloatTweener(Func<float> getter, Action<float> setter, float end, float duration)
         : base(getter, setter, end, duration) { }
 
-    /// <summary>A tween of one transform number, written to the object without a delegate between.</summary>
-    public FloatTweener(GameObject target, TransformPart part, float end, float duration)
-        : base(null, null, end, duration)
-    {
-        _object = target;
-        _part = part;
-    }
+    public FloatTweener(GameObject target, TransformPart part, float end, float duration) : base(target, part, end, duration) { }
 
     internal override void Apply(int loop, float position)
     {
@@ -25,28 +16,28 @@ internal sealed class FloatTweener : Tweener<float>
     }
 
     private protected override float Read() =>
-        _object == null ? base.Read()
-        : _part switch
+        TransformObject == null ? base.Read()
+        : Part switch
         {
-            TransformPart.PositionX => _object.Position.X,
-            TransformPart.PositionY => _object.Position.Y,
-            TransformPart.LocalPositionX => _object.LocalPosition.X,
-            TransformPart.LocalPositionY => _object.LocalPosition.Y,
-            _ => _object.LocalRotation,
+            TransformPart.PositionX => TransformObject.Position.X,
+            TransformPart.PositionY => TransformObject.Position.Y,
+            TransformPart.LocalPositionX => TransformObject.LocalPosition.X,
+            TransformPart.LocalPositionY => TransformObject.LocalPosition.Y,
+            _ => TransformObject.LocalRotation,
         };
 
     private protected override void Write(float value) => Set(value);
 
     private void Set(float value)
     {
-        if (_object == null) { Show(value); return; }
-        switch (_part)
+        if (TransformObject == null) { Show(value); return; }
+        switch (Part)
         {
-            case TransformPart.PositionX: _object.Position = _object.Position with { X = value }; break;
-            case TransformPart.PositionY: _object.Position = _object.Position with { Y = value }; break;
-            case TransformPart.LocalPositionX: _object.LocalPosition = _object.LocalPosition with { X = value }; break;
-            case TransformPart.LocalPositionY: _object.LocalPosition = _object.LocalPosition with { Y = value }; break;
-            default: _object.LocalRotation = value; break;
+            case TransformPart.PositionX: TransformObject.Position = TransformObject.Position with { X = value }; break;
+            case TransformPart.PositionY: TransformObject.Position = TransformObject.Position with { Y = value }; break;
+            case TransformPart.LocalPositionX: TransformObject.LocalPosition = TransformObject.LocalPosition with { X = value }; break;
+            case TransformPart.LocalPositionY: TransformObject.LocalPosition = TransformObject.LocalPosition with { Y = value }; break;
+            default: TransformObject.LocalRotation = value; break;
         }
     }
 

@@ -1,3 +1,5 @@
+using Shelter.Engine.Core;
+
 namespace Shelter.Engine.Tweening;
 
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
@@ -18,6 +20,18 @@ public abstract class Tweener<T> : Tween where T : struct
         _setter = setter;
         _given = end;
     }
+
+    /// <summary>A tween of a part of an object's transform, written to the object without a delegate between (effects run hundreds).</summary>
+    private protected Tweener(GameObject target, TransformPart part, T end, float duration) : this(null, null, end, duration)
+    {
+        TransformObject = target;
+        Part = part;
+    }
+
+    /// <summary>The object whose transform the tween writes, or null for one with a getter and setter.</summary>
+    private protected readonly GameObject? TransformObject;
+
+    private protected readonly TransformPart Part;
 
     /// <summary>The value at the start (known once the tween has started, or after From).</summary>
     public T StartValue => _start;

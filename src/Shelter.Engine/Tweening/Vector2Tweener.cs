@@ -5,19 +5,10 @@ namespace Shelter.Engine.Tweening;
 
 internal sealed class Vector2Tweener : Tweener<Vector2>
 {
-    private readonly GameObject? _object;
-    private readonly TransformPart _part;
-
     public Vector2Tweener(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
         : base(getter, setter, end, duration) { }
 
-    /// <summary>A tween of a transform value, written to the object without a delegate between (effects run hundreds).</summary>
-    public Vector2Tweener(GameObject target, TransformPart part, Vector2 end, float duration)
-        : base(null, null, end, duration)
-    {
-        _object = target;
-        _part = part;
-    }
+    public Vector2Tweener(GameObject target, TransformPart part, Vector2 end, float duration) : base(target, part, end, duration) { }
 
     internal override void Apply(int loop, float position)
     {
@@ -26,24 +17,24 @@ internal sealed class Vector2Tweener : Tweener<Vector2>
     }
 
     private protected override Vector2 Read() =>
-        _object == null ? base.Read()
-        : _part switch
+        TransformObject == null ? base.Read()
+        : Part switch
         {
-            TransformPart.Position => _object.Position,
-            TransformPart.LocalPosition => _object.LocalPosition,
-            _ => _object.LocalScale,
+            TransformPart.Position => TransformObject.Position,
+            TransformPart.LocalPosition => TransformObject.LocalPosition,
+            _ => TransformObject.LocalScale,
         };
 
     private protected override void Write(Vector2 value) => Set(value);
 
     private void Set(Vector2 value)
     {
-        if (_object == null) { Show(value); return; }
-        switch (_part)
+        if (TransformObject == null) { Show(value); return; }
+        switch (Part)
         {
-            case TransformPart.Position: _object.Position = value; break;
-            case TransformPart.LocalPosition: _object.LocalPosition = value; break;
-            default: _object.LocalScale = value; break;
+            case TransformPart.Position: TransformObject.Position = value; break;
+            case TransformPart.LocalPosition: TransformObject.LocalPosition = value; break;
+            default: TransformObject.LocalScale = value; break;
         }
     }
 
