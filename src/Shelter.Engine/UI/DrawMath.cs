@@ -12,15 +12,9 @@ internal static class DrawMath
     /// <summary>
     /// Adds <paramref name="cmd"/> covering <paramref name="local"/> transformed by <paramref name="m"/>:
     /// centred, sized by the matrix's scale, rotated by its angle; a mirrored matrix flips x. Text sizes
-    /// scale too. Commands wholly off the canvas are dropped.
+    /// scale too. Commands wholly off the canvas are dropped. <paramref name="memo"/> is the drawable's
+    /// own record of its last angle.
     /// </summary>
-    public static void Add(DrawList list, ref DrawCommand cmd, in Matrix3x2 m, RectF local)
-    {
-        var memo = default(AngleMemo);
-        Add(list, ref cmd, m, local, ref memo);
-    }
-
-    /// <summary>As <see cref="Add(DrawList, ref DrawCommand, in Matrix3x2, RectF)"/>, with the drawable's own memo of its last angle.</summary>
     public static void Add(DrawList list, ref DrawCommand cmd, in Matrix3x2 m, RectF local, ref AngleMemo memo)
     {
         var c = Vector2.Transform(local.Center, m);

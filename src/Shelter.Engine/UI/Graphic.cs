@@ -14,8 +14,8 @@ public abstract class Graphic : Component
     // the screen from one frame to the next, they are copied instead of being made again.
     private DrawCommand[] _made = [];
     private int _madeCount = -1;
-    // The inputs below are those of the last draw, kept or not; the last pass that found them changed.
-    private bool _madeInputs;
+    // The inputs below are those of the last draw, kept or not (none before the first draw); the last
+    // pass that found them changed, which every first draw does.
     private int _changedPass = int.MinValue;
     private int _madeLook;
     private Matrix3x2 _madeMatrix;
@@ -106,7 +106,7 @@ public abstract class Graphic : Component
         var canvas = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
         var same = _madeLook == _look && DrawMath.SameBits(_madeColor, _color) && DrawMath.SameBits(_madeTint, _stateTint)
             && DrawMath.SameBits(in _madeMatrix, in m) && DrawMath.SameBits(_madeAlpha, alpha) && DrawMath.SameBits(in _madeRect, in rect)
-            && DrawMath.SameBits(in _madeCanvas, in canvas) && _madeInputs && SameInputs();
+            && DrawMath.SameBits(in _madeCanvas, in canvas) && _changedPass != int.MinValue && SameInputs();
         if (same && _madeCount >= 0)
         {
             if (_madeCount == 1) list.Add(in _made[0]);
@@ -127,7 +127,6 @@ public abstract class Graphic : Component
             made.CopyTo(_made);
             _madeCount = made.Length;
         }
-        _madeInputs = true;
         _madeLook = _look;
         _madeColor = _color;
         _madeTint = _stateTint;

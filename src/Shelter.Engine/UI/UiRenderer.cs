@@ -579,7 +579,7 @@ public static class UiRenderer
         }
         if (IsSorted(units))
         {
-            Remember(group, null);
+            Remember(group, moved: false);
             return;
         }
         if (_sortKeys.Length < n)
@@ -600,7 +600,7 @@ public static class UiRenderer
             _sortKeys[i] = ((long)(u.Layer + (1 << 14)) << 48) | ((long)(u.Order + (1 << 23)) << 24) | (long)u.Index;
             _sortOrder[i] = i;
         }
-        Remember(group, _sortOrder);
+        Remember(group, moved: true);
         Array.Sort(_sortKeys, _sortOrder, 0, n);
         Array.Copy(_sortOrder, group.LastSortOrder, n);
         Reorder(units, _sortOrder);
@@ -617,14 +617,16 @@ public static class UiRenderer
         for (var i = 0; i < n; i++)
         {
             var u = units[i];
-            if (u.Index <= index || keys[i] != (((long)u.Layer << 32) | (uint)u.Order)) return false;
+            if (u.Index <= index || keys[i] != OrderKey(u)) return false;
             index = u.Index;
         }
         return true;
     }
 
-    // Keeps the units' (layer, order) for the next sort; a null order means they were in order already.
-    private static void Remember(SortUnit group, int[]? order)
+    private static long OrderKey(SortUnit u) => ((long)u.Layer << 32) | (uint)u.Order;
+
+    // Keeps the units' (layer, order) for the next sort; not moved means they were in order already.
+    private static void Remember(SortUnit group, bool moved)
     {
         var units = group.Units;
         var n = units.Count;
@@ -643,10 +645,10 @@ public static class UiRenderer
                 return;
             }
             index = u.Index;
-            group.LastSortKeys[i] = ((long)u.Layer << 32) | (uint)u.Order;
+            group.LastSortKeys[i] = OrderKey(u);
         }
         group.LastSortCount = n;
-        group.LastSortMoved = order != null;
+        group.LastSortMoved = moved;
     }
 
     private static void Reorder(List<SortUnit> units, int[] order)
