@@ -7,7 +7,7 @@ public static class Program
     // dotnet run -c Release --project bench/Shelter.Bench -- --filter '*' --join   (the figures of record)
     // dotnet run -c Release --project bench/Shelter.Bench -- --probe [frames] [quiet|busy] [memory] [level]   (frame cases, quickly)
     // dotnet run -c Release --project bench/Shelter.Bench -- --alloc [level] [quiet|busy]
-    // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite]
+    // dotnet run -c Release --project bench/Shelter.Bench -- --spin [quiet|busy] [level] [memory|sqlite] [frames]
     // dotnet run -c Release --project bench/Shelter.Bench -- --tweens [frames]      (the effects' tweens alone)
     // dotnet run -c Release --project bench/Shelter.Bench -- --bignum
     // dotnet run -c Release --project bench/Shelter.Bench -- --store-frame [frames]  (the store's share of a frame)
@@ -37,7 +37,10 @@ public static class Program
                     args.Length > 2 && int.TryParse(args[2], out var spinLevel) && spinLevel > 0 ? spinLevel : 50,
                     args.Length > 3 && args[3] == "sqlite" ? StoreKind.Sqlite : StoreKind.Memory,
                     args.Length > 1 && args[1] == "busy" ? FrameLoad.Busy : FrameLoad.Quiet))
-                    for (var i = 0; i < 20000; i++) world.Frame();
+                {
+                    var spinFrames = args.Length > 4 && int.TryParse(args[4], out var f) && f > 0 ? f : 20000;
+                    for (var i = 0; i < spinFrames; i++) world.Frame();
+                }
                 return 0;
             case "--store-frame":
                 StoreFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var storeFrames) && storeFrames >= 100 ? storeFrames : 20000);

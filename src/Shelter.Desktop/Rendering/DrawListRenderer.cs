@@ -29,13 +29,13 @@ public sealed class DrawListRenderer(SpriteCache sprites, FontBook? font)
         if (font != null)
         {
             _texts.Clear();
-            foreach (var c in list.Commands) if (c.Kind == DrawKind.Text) _texts.Add(c.Text);
+            foreach (ref readonly var c in list.Span) if (c.Kind == DrawKind.Text) _texts.Add(c.Text);
             font.Ensure(_texts);
         }
 
         _clips.Clear();
         PushClip(area);
-        foreach (var cmd in list.Commands)
+        foreach (var cmd in list.Span)
         {
             try
             {

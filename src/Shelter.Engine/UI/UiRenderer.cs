@@ -75,6 +75,7 @@ public static class UiRenderer
         if (_camera != null) list.Background = _camera.BackgroundColor;
         EmitGroup(list, _world, fresh);
         EmitGroup(list, _screen, fresh);
+        list.ReleaseStale();
     }
 
     // Walks the units in the order Flatten lays them out.
@@ -91,9 +92,14 @@ public static class UiRenderer
                 continue;
             }
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Rect = u.Clip, Color = Color32.White, FillAmount = 1f });
-            foreach (ref readonly var e in u.ElementSpan) Emit(list, in e, fresh);
+            EmitElements(list, u.ElementSpan, fresh);
             if (u.HasClip) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Color = Color32.White, FillAmount = 1f });
         }
+    }
+
+    private static void EmitElements(DrawList list, ReadOnlySpan<UiElement> elements, bool fresh)
+    {
+        foreach (ref readonly var e in elements) Emit(list, in e, fresh);
     }
 
     private static void Emit(DrawList list, in UiElement e, bool fresh)
@@ -134,11 +140,11 @@ public static class UiRenderer
         // once it stands still, not copied at every level of every frame it moves.
         if (parts.WalkedPass == _pass)
         {
-            for (var i = 0; i < parts.DrawnCount; i++) Emit(list, in parts.Drawn[i], fresh);
+            EmitElements(list, parts.Drawn.AsSpan(0, parts.DrawnCount), fresh);
             return;
         }
         BeginCapture(list, parts);
-        for (var i = 0; i < parts.DrawnCount; i++) Emit(list, in parts.Drawn[i], fresh);
+        EmitElements(list, parts.Drawn.AsSpan(0, parts.DrawnCount), fresh);
         EndCapture(list, parts);
     }
 
@@ -490,7 +496,7 @@ public static class UiRenderer
         MakeSprite(list, sr, m);
         if (fresh) return;
         sr.DrawnAny = list.Count > start;
-        if (sr.DrawnAny) sr.Drawn = list.Commands[start];
+        if (sr.DrawnAny) sr.Drawn = list.From(start)[0];
         sr.DrawnValid = true;
         sr.DrawnMatrix = m;
         sr.DrawnSprite = sr.Sprite;
