@@ -12,8 +12,30 @@ internal sealed class SortUnit
     public int Index;
     public bool HasClip;
     public Rendering.RectF Clip;
-    public readonly List<UiElement> Elements = new();
-    public readonly List<SortUnit> Units = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly List<SortUnit> _units = new();
+    // Whether the lists were handed out since the last reset. Most units are sprites that never use
+    // them, and a reset that leaves them alone spares two cache misses a unit a frame.
+    private bool _elementsUsed;
+    private bool _unitsUsed;
+
+    public List<UiElement> Elements
+    {
+        get
+        {
+            _elementsUsed = true;
+            return _elements;
+        }
+    }
+
+    public List<SortUnit> Units
+    {
+        get
+        {
+            _unitsUsed = true;
+            return _units;
+        }
+    }
 
     // A unit made again from a kept subtree reads that subtree's elements where they are kept, instead of a copy.
     private UiElement[]? _kept;
@@ -22,7 +44,7 @@ internal sealed class SortUnit
 
     /// <summary>The unit's elements: its own, or those of the kept subtree it was made from.</summary>
     public ReadOnlySpan<UiElement> ElementSpan =>
-        _kept != null ? _kept.AsSpan(_keptStart, _keptCount) : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Elements);
+        _kept != null ? _kept.AsSpan(_keptStart, _keptCount) : _elementsUsed ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_elements) : default;
 
     /// <summary>Reads <paramref name="count"/> elements of <paramref name="kept"/> from <paramref name="start"/> on (never added to).</summary>
     public void UseKept(UiElement[] kept, int start, int count)
@@ -47,8 +69,16 @@ internal sealed class SortUnit
         Index = index;
         HasClip = false;
         Clip = default;
-        Elements.Clear();
-        Units.Clear();
+        if (_elementsUsed)
+        {
+            _elements.Clear();
+            _elementsUsed = false;
+        }
+        if (_unitsUsed)
+        {
+            _units.Clear();
+            _unitsUsed = false;
+        }
         _kept = null;
     }
 

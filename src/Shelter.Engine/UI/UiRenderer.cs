@@ -331,7 +331,8 @@ public static class UiRenderer
         var index = parts.UnitCount++;
         parts.Units[index] = new KeptUnit(u.IsGroup, u.Layer, u.Order, u.HasClip, u.Clip, elements, n, parent);
         elements += n;
-        for (var i = 0; i < u.Units.Count; i++) Keep(parts, u.Units[i], index, ref elements);
+        if (u.IsGroup)
+            for (var i = 0; i < u.Units.Count; i++) Keep(parts, u.Units[i], index, ref elements);
     }
 
     private static readonly List<SortUnit> Replayed = new();
