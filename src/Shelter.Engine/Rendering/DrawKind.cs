@@ -1,6 +1,6 @@
 namespace Shelter.Engine.Rendering;
 
-public enum DrawKind
+public enum DrawKind : byte
 {
     /// <summary>A named sprite stretched over the rectangle.</summary>
     Sprite,

@@ -1,6 +1,6 @@
 namespace Shelter.Engine.Rendering;
 
-public enum FillMethod
+public enum FillMethod : byte
 {
     None,
     Horizontal,

@@ -31,21 +31,8 @@ internal sealed class RenderParts
     /// <summary>None of the above: the object only places its children.</summary>
     public bool Inert;
 
-    // The elements the object's subtree added at its last drawing and what they were drawn under; a
-    // count of -1 means the subtree must be walked (it sorts on its own, or lays out every frame).
-    public UiElement[] Drawn = [];
-    public int DrawnCount = -1;
-    public bool DrawnAsBlock;
-    public System.Numerics.Matrix3x2 DrawnParent;
-    public System.Numerics.Matrix3x2 DrawnCamera;
-    public float DrawnAlpha;
-    public RectF DrawnClip;
-    public bool DrawnBlocks;
-    public bool DrawnHasClip;
-    public bool DrawnScreen;
-    public bool DrawnInCanvas;
-    public bool DrawnHasUnit;
-    public bool DrawnHasCamera;
+    /// <summary>What the walk reads of an object that may stand as it stood, in one place so it is one or two cache lines.</summary>
+    public DrawnState State = DrawnState.Unknown;
 
     // The commands the subtree's elements gave when last drawn, and the frame-wide things they read.
     public DrawCommand[] Commands = [];
@@ -56,12 +43,7 @@ internal sealed class RenderParts
 
     // The units the subtree sorts among its group's (sprites, canvases) and their elements.
     public KeptUnit[] Units = [];
-    public int UnitCount;
     public UiElement[] UnitElements = [];
-    public int DrawnLayers;
-    public int WalkedPass;
-    // The last pass that found the subtree changed.
-    public int ChangedPass = int.MinValue;
 
     /// <summary>The component list's version these parts were found for.</summary>
     public int Version => _version;

@@ -138,13 +138,13 @@ public static class UiRenderer
         }
         // A subtree walked this frame changed just now and may change again: its commands are kept
         // once it stands still, not copied at every level of every frame it moves.
-        if (parts.WalkedPass == _pass)
+        if (parts.State.WalkedPass == _pass)
         {
-            EmitElements(list, parts.Drawn.AsSpan(0, parts.DrawnCount), fresh);
+            EmitElements(list, parts.State.Drawn.AsSpan(0, parts.State.DrawnCount), fresh);
             return;
         }
         BeginCapture(list, parts);
-        EmitElements(list, parts.Drawn.AsSpan(0, parts.DrawnCount), fresh);
+        EmitElements(list, parts.State.Drawn.AsSpan(0, parts.State.DrawnCount), fresh);
         EndCapture(list, parts);
     }
 
@@ -258,20 +258,20 @@ public static class UiRenderer
         var unit = ctx.CanvasUnit;
         var changed = go.RenderDirty || !SameContext(parts, in parent, in ctx);
         // Nothing under it changed and it sits where it sat: the last frame's elements stand.
-        if (!changed && parts.DrawnCount >= 0)
+        if (!changed && parts.State.DrawnCount >= 0)
         {
-            if (parts.DrawnCount > 0)
+            if (parts.State.DrawnCount > 0)
             {
-                if (parts.DrawnAsBlock) unit!.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
-                else unit!.Elements.AddRange(parts.Drawn.AsSpan(0, parts.DrawnCount));
+                if (parts.State.DrawnAsBlock) unit!.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
+                else unit!.Elements.AddRange(parts.State.Drawn.AsSpan(0, parts.State.DrawnCount));
             }
-            if (parts.UnitCount > 0) RentKept(parts, ctx.Group);
+            if (parts.State.UnitCount > 0) RentKept(parts, ctx.Group);
             return;
         }
         // What changed in the last pass too is likely to change in the next: walking it again is cheaper
         // than keeping all it made at every frame (a moving figure, a parent of something that animates).
-        var moving = changed && parts.ChangedPass == _pass - 1;
-        if (changed) parts.ChangedPass = _pass;
+        var moving = changed && parts.State.ChangedPass == _pass - 1;
+        if (changed) parts.State.ChangedPass = _pass;
         // Cleared first: a change made while its subtree is walked marks it again for the next frame.
         go.RenderDirty = false;
         var start = unit?.Elements.Count ?? 0;
@@ -281,33 +281,33 @@ public static class UiRenderer
         var layingOut = _layingOut;
         VisitObject(go, parts, parent, ctx);
         // The context is kept even when the elements are not, to tell a change at the next pass.
-        parts.DrawnLayers = SortingLayers.Version;
-        parts.DrawnParent = parent;
-        parts.DrawnCamera = _cameraMatrix;
-        parts.DrawnAlpha = ctx.Alpha;
-        parts.DrawnClip = ctx.Clip;
-        parts.DrawnBlocks = ctx.Blocks;
-        parts.DrawnHasClip = ctx.HasClip;
-        parts.DrawnScreen = ctx.Screen;
-        parts.DrawnInCanvas = ctx.InCanvas;
-        parts.DrawnHasUnit = unit != null;
-        parts.DrawnHasCamera = _camera != null;
+        parts.State.DrawnLayers = SortingLayers.Version;
+        parts.State.DrawnParent = parent;
+        parts.State.DrawnCamera = _cameraMatrix;
+        parts.State.DrawnAlpha = ctx.Alpha;
+        parts.State.DrawnClip = ctx.Clip;
+        parts.State.DrawnBlocks = ctx.Blocks;
+        parts.State.DrawnHasClip = ctx.HasClip;
+        parts.State.DrawnScreen = ctx.Screen;
+        parts.State.DrawnInCanvas = ctx.InCanvas;
+        parts.State.DrawnHasUnit = unit != null;
+        parts.State.DrawnHasCamera = _camera != null;
         parts.CommandCount = -1;
-        parts.WalkedPass = _pass;
+        parts.State.WalkedPass = _pass;
         // A kept subtree may add units to its own group, not to another one (a screen canvas under the world).
         if (moving || _layingOut != layingOut || !KeepUnits(parts, group.Units, unitsStart, _used - used))
         {
-            parts.DrawnCount = -1;
+            parts.State.DrawnCount = -1;
             return;
         }
         var made = unit == null ? default : CollectionsMarshal.AsSpan(unit.Elements)[start..];
-        if (parts.Drawn.Length < made.Length) parts.Drawn = new UiElement[Math.Max(made.Length, parts.Drawn.Length * 2)];
-        made.CopyTo(parts.Drawn);
-        parts.DrawnCount = made.Length;
+        if (parts.State.Drawn.Length < made.Length) parts.State.Drawn = new UiElement[Math.Max(made.Length, parts.State.Drawn.Length * 2)];
+        made.CopyTo(parts.State.Drawn);
+        parts.State.DrawnCount = made.Length;
         // The subtree stands in its parent's elements as one block, so each level keeps only its own;
         // an object without children keeps its few elements as they are.
-        parts.DrawnAsBlock = unit != null && go.ChildList.Count > 0;
-        if (!parts.DrawnAsBlock) return;
+        parts.State.DrawnAsBlock = unit != null && go.ChildList.Count > 0;
+        if (!parts.State.DrawnAsBlock) return;
         unit!.Elements.RemoveRange(start, unit.Elements.Count - start);
         unit.Elements.Add(new UiElement { Kind = ElementKind.Block, Block = parts });
     }
@@ -315,20 +315,20 @@ public static class UiRenderer
     // The units from start on, with those of their sorting groups, as they were made; false when some of the subtree's went elsewhere.
     private static bool KeepUnits(RenderParts parts, List<SortUnit> units, int start, int rented)
     {
-        parts.UnitCount = 0;
+        parts.State.UnitCount = 0;
         var elements = 0;
         for (var i = start; i < units.Count; i++) Keep(parts, units[i], -1, ref elements);
-        return parts.UnitCount == rented;
+        return parts.State.UnitCount == rented;
     }
 
     private static void Keep(RenderParts parts, SortUnit u, int parent, ref int elements)
     {
         var own = u.ElementSpan;
         var n = own.Length;
-        if (parts.Units.Length <= parts.UnitCount) Array.Resize(ref parts.Units, Math.Max(4, parts.Units.Length * 2));
+        if (parts.Units.Length <= parts.State.UnitCount) Array.Resize(ref parts.Units, Math.Max(4, parts.Units.Length * 2));
         if (parts.UnitElements.Length < elements + n) Array.Resize(ref parts.UnitElements, Math.Max(elements + n, parts.UnitElements.Length * 2));
         own.CopyTo(parts.UnitElements.AsSpan(elements));
-        var index = parts.UnitCount++;
+        var index = parts.State.UnitCount++;
         parts.Units[index] = new KeptUnit(u.IsGroup, u.Layer, u.Order, u.HasClip, u.Clip, elements, n, parent);
         elements += n;
         if (u.IsGroup)
@@ -341,7 +341,7 @@ public static class UiRenderer
     private static void RentKept(RenderParts parts, SortUnit group)
     {
         Replayed.Clear();
-        for (var i = 0; i < parts.UnitCount; i++)
+        for (var i = 0; i < parts.State.UnitCount; i++)
         {
             ref readonly var kept = ref parts.Units[i];
             var u = Rent(kept.IsGroup, kept.Layer, kept.Order);
@@ -355,10 +355,10 @@ public static class UiRenderer
     }
 
     private static bool SameContext(RenderParts parts, in Matrix3x2 parent, in Context ctx) =>
-        parts.DrawnScreen == ctx.Screen && parts.DrawnInCanvas == ctx.InCanvas && parts.DrawnHasUnit == (ctx.CanvasUnit != null)
-        && parts.DrawnBlocks == ctx.Blocks && parts.DrawnHasClip == ctx.HasClip && parts.DrawnHasCamera == (_camera != null)
-        && DrawMath.SameBits(in parts.DrawnParent, in parent) && DrawMath.SameBits(parts.DrawnAlpha, ctx.Alpha)
-        && DrawMath.SameBits(in parts.DrawnClip, in ctx.Clip) && parts.DrawnLayers == SortingLayers.Version && (ctx.Screen || DrawMath.SameBits(in parts.DrawnCamera, in _cameraMatrix));
+        parts.State.DrawnScreen == ctx.Screen && parts.State.DrawnInCanvas == ctx.InCanvas && parts.State.DrawnHasUnit == (ctx.CanvasUnit != null)
+        && parts.State.DrawnBlocks == ctx.Blocks && parts.State.DrawnHasClip == ctx.HasClip && parts.State.DrawnHasCamera == (_camera != null)
+        && DrawMath.SameBits(in parts.State.DrawnParent, in parent) && DrawMath.SameBits(parts.State.DrawnAlpha, ctx.Alpha)
+        && DrawMath.SameBits(in parts.State.DrawnClip, in ctx.Clip) && parts.State.DrawnLayers == SortingLayers.Version && (ctx.Screen || DrawMath.SameBits(in parts.State.DrawnCamera, in _cameraMatrix));
 
     private static void VisitObject(GameObject go, RenderParts parts, in Matrix3x2 parent, in Context context)
     {
@@ -558,7 +558,7 @@ public static class UiRenderer
             switch (e.Kind)
             {
                 case ElementKind.Block:
-                    AddFlat(e.Block!.Drawn.AsSpan(0, e.Block.DrawnCount));
+                    AddFlat(e.Block!.State.Drawn.AsSpan(0, e.Block.State.DrawnCount));
                     break;
                 default:
                     OrderedElements.Add(e);
