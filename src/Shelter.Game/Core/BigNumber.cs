@@ -188,9 +188,47 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         Span<char> buffer = stackalloc char[32];
         x.TryFormat(buffer, out int written, "E14", CultureInfo.InvariantCulture);
         ReadOnlySpan<char> text = buffer[..written];
+        if (TryReadFifteenDigits(text, out m, out int exponent))
+        {
+            power = (int)(l + exponent);
+            return;
+        }
         int e = text.IndexOf('E');
         m = double.Parse(text[..e], NumberStyles.Float, CultureInfo.InvariantCulture);
         power = (int)(l + int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+    }
+
+    // "d.ddddddddddddddE+ddd" read by hand: the fifteen digits make a whole number below 2^53 and
+    // 10^14 is exact, so their quotient is the correctly rounded double that parsing the text gives.
+    private static bool TryReadFifteenDigits(ReadOnlySpan<char> text, out double m, out int exponent)
+    {
+        m = 0;
+        exponent = 0;
+        bool negative = text.Length > 0 && text[0] == '-';
+        if (negative) text = text[1..];
+        if (text.Length < 19 || text[1] != '.' || (text[16] != 'E' && text[16] != 'e')) return false;
+        long digits = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            if (i == 1) continue;
+            int d = text[i] - '0';
+            if ((uint)d > 9) return false;
+            digits = digits * 10 + d;
+        }
+        var tail = text[17..];
+        bool below = tail[0] == '-';
+        if (tail[0] is '+' or '-') tail = tail[1..];
+        if (tail.Length is 0 or > 4) return false;
+        foreach (char c in tail)
+        {
+            int d = c - '0';
+            if ((uint)d > 9) return false;
+            exponent = exponent * 10 + d;
+        }
+        if (below) exponent = -exponent;
+        m = digits / 1e14;
+        if (negative) m = -m;
+        return true;
     }
 
     private static BigNumber FromFifteenDigits(double x, int l)

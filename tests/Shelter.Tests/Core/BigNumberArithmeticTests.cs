@@ -343,4 +343,28 @@ public class BigNumberArithmeticTests : TestWorld
             Assert.Equal(Math.Sign(a.CompareTo(b)), Math.Sign(x.CompareTo(y)));
         }
     }
+    // Amounts beyond fifteen digits (and far below one) keep the fifteen digits their text form shows.
+    [Fact]
+    public void Amounts_beyond_fifteen_digits_keep_the_digits_of_their_text_form()
+    {
+        var random = new Random(20261228);
+        var values = new List<double>
+        {
+            1e15, 999999999999999.5, 1e15 + 2, 9.999999999999995e20, 9.99999999999999e20, 1.000000000000005e17,
+            1.234567890123455e30, 123456789012345678d, double.MaxValue, 9.99999999999999e-5, 1.5e-300, 4.9e-324,
+        };
+        for (var i = 0; i < 4000; i++)
+        {
+            var x = (1 + random.NextDouble() * 9) * Math.Pow(10, random.Next(-300, 300));
+            if (x >= 999999999999999.5 || x < 9.999999999999995e-5) values.Add(x);
+        }
+        foreach (var x in values)
+        {
+            var text = x.ToString("E14", CultureInfo.InvariantCulture);
+            var e = text.IndexOf('E');
+            var mantissa = double.Parse(text[..e], CultureInfo.InvariantCulture);
+            var level = int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            Assert.True(new BigNumber(x, 0) == new BigNumber(mantissa, level), $"{x:R} reads as {text}");
+        }
+    }
 }
