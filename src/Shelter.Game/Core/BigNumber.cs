@@ -324,7 +324,7 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         {
             ref double row = ref Unsafe.Add(ref MemoryMarshal.GetReference(AddScales), pair);
             sum = a._scaled * row + b._scaled * Unsafe.Add(ref row, 7);
-            band = a._band + double.ConvertToIntegerNative<int>(Unsafe.Add(ref row, 14));
+            band = a._band + Unsafe.Add(ref MemoryMarshal.GetReference(AddBands), pair);
             if (sum >= FifteenDigitCeiling)
             {
                 sum = Carried(sum, band == BandOfOnes && apart == 0);
@@ -340,14 +340,16 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
     }
 
     // By a's band less b's from −3 to 3: the factors of a, then of b (the side below is scaled down
-    // to the other's band, and three bands down is below the last digit), then how many bands the
-    // sum lies above a's. One table, so one address serves all three.
+    // to the other's band, and three bands down is below the last digit). One table, so one address
+    // serves both.
     private static ReadOnlySpan<double> AddScales =>
     [
         0, 1e-30, 1e-15, 1, 1, 1, 1,
         1, 1, 1, 1, 1e-15, 1e-30, 0,
-        3, 2, 1, 0, 0, 0, 0,
     ];
+
+    // By the same index: how many bands the sum lies above a's, read as it is (no conversion from a double).
+    private static ReadOnlySpan<int> AddBands => [3, 2, 1, 0, 0, 0, 0];
 
     // More than three bands apart (zero lies below every band): the lower side is below the last digit.
     [MethodImpl(MethodImplOptions.NoInlining)]
