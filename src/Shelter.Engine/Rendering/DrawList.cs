@@ -29,7 +29,7 @@ public sealed class DrawList : IReadOnlyList<DrawCommand>
     public Color32 Background { get; set; } = new(20, 22, 28);
 
     // The next frame writes over the slots, so they are not wiped here: most frames draw about as much
-    // as the one before, and wiping 130-byte commands every frame is a cost of its own.
+    // as the one before, and wiping commands of over a hundred bytes each every frame is a cost of its own.
     public void Clear()
     {
         _stale = Math.Max(_stale, _count);

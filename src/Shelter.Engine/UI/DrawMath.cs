@@ -50,21 +50,13 @@ internal static class DrawMath
     }
 
     /// <summary>The object's transform in its parent's space, as a row-vector matrix (scale, rotate, translate).</summary>
-    public static Matrix3x2 Local(GameObject o, float extraScale, RenderParts parts)
+    public static Matrix3x2 Local(GameObject o, float extraScale, ref TurnMemo turn)
     {
         var s = o.LocalScale * extraScale;
         var t = o.LocalPosition;
         var angle = o.LocalRotation;
         if (angle == 0) return new Matrix3x2(s.X, 0, 0, s.Y, t.X, t.Y);
-        // A turned object that only moves (an icon in flight) keeps its sine and cosine.
-        if (!parts.TurnKnown || !SameBits(parts.TurnAngle, angle))
-        {
-            (parts.TurnSin, parts.TurnCos) = MathF.SinCos(angle * MathF.PI / 180f);
-            parts.TurnAngle = angle;
-            parts.TurnKnown = true;
-        }
-        var sin = parts.TurnSin;
-        var cos = parts.TurnCos;
+        var (sin, cos) = turn.Of(angle);
         return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, t.X, t.Y);
     }
 

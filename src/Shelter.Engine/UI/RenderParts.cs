@@ -20,11 +20,8 @@ internal sealed class RenderParts
     public Graphic? Graphic;
     public ContentSizeFitter? Fitter;
     public LayoutGroup? Layout;
-    // The sine and cosine of the object's last angle.
-    public bool TurnKnown;
-    public float TurnAngle;
-    public float TurnSin;
-    public float TurnCos;
+    /// <summary>The sine and cosine of the object's last turn.</summary>
+    public TurnMemo Turn;
 
     /// <summary>The sprite's element at the last pass that walked the object.</summary>
     public readonly UiElement[] SpriteElement = new UiElement[1];

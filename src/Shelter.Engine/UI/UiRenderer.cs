@@ -373,7 +373,7 @@ public static class UiRenderer
         if (parts.Fitter is { Enabled: true } || parts.Layout is { Enabled: true }) _layingOut++;
         if (rt != null) RunLayout(rt, parts.Fitter, parts.Layout);
 
-        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f, parts) * parent;
+        var world = DrawMath.Local(go, rt?.VisualScale ?? 1f, ref parts.Turn) * parent;
 
         // Most objects pass their parent's context on as it is: it is copied only when something changes it.
         scoped ref readonly var ctx = ref context;

@@ -198,15 +198,14 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         power = (int)(l + int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
     }
 
-    // "d.ddddddddddddddE+ddd" read by hand: the fifteen digits make a whole number below 2^53 and
-    // 10^14 is exact, so their quotient is the correctly rounded double that parsing the text gives.
+    // "d.ddddddddddddddE+ddd" (every caller's amount is above zero) read by hand: the fifteen digits
+    // make a whole number below 2^53 and 10^14 is exact, so their quotient is the correctly rounded
+    // double that parsing the text gives. Any other text is left to the parse.
     private static bool TryReadFifteenDigits(ReadOnlySpan<char> text, out double m, out int exponent)
     {
         m = 0;
         exponent = 0;
-        bool negative = text.Length > 0 && text[0] == '-';
-        if (negative) text = text[1..];
-        if (text.Length < 19 || text[1] != '.' || (text[16] != 'E' && text[16] != 'e')) return false;
+        if (text.Length < 19 || text[1] != '.' || text[16] != 'E') return false;
         long digits = 0;
         for (int i = 0; i < 16; i++)
         {
@@ -227,7 +226,6 @@ public readonly partial struct BigNumber : IEquatable<BigNumber>, IComparable<Bi
         }
         if (below) exponent = -exponent;
         m = digits / 1e14;
-        if (negative) m = -m;
         return true;
     }
 
